@@ -1,0 +1,11 @@
+namespace Chalkwise.Engine;
+
+/// <summary>The running application: quitting, links, data folder.</summary>
+public static class Application
+{
+    public static void Quit() => Runtime.Require().RequestQuit();
+    public static void OpenURL(string url) => Runtime.Require().Platform.Urls.Open(url);
+    public static string persistentDataPath => Runtime.Require().DataDir ?? string.Empty;
+    public static bool isPlaying => Runtime.Current is not null;
+    public static int targetFrameRate { get; set; } = 60;
+}

@@ -1,0 +1,353 @@
+namespace Chalkwise.Engine;
+
+public sealed partial class Runtime
+{
+    /// <summary>The scene that objects created now belong to: the one being built, else the active one.</summary>
+    internal Scene SceneForNewObjects => Scenes.BuildingScene ?? Scenes.ActiveScene;
+
+    internal void Register(GameObject go) => _objects.Add(go);
+
+    private bool IsDeferred(GameObject go) => _deferDepth > 0 || go.Scene.IsBuilding;
+
+    /// <summary>
+    /// Holds Awake and OnEnable of everything created until the scope ends, so builder code can set fields first
+    /// (as a scene file would). Scopes nest.
+    /// </summary>
+    public IDisposable DeferAwake()
+    {
+        _deferDepth++;
+        return new DeferScope(this);
+    }
+
+    private sealed class DeferScope(Runtime runtime) : IDisposable
+    {
+        private bool _done;
+
+        public void Dispose()
+        {
+            if (_done)
+                return;
+            _done = true;
+            runtime._deferDepth--;
+            if (runtime._deferDepth == 0)
+                runtime.AwakenPending();
+        }
+    }
+
+    /// <summary>Wakes every object that is active but was created while awakening was held.</summary>
+    internal void AwakenPending()
+    {
+        // Copy: Awake may create objects, which wake on their own.
+        foreach (GameObject go in _objects.ToArray())
+        {
+            if (go.Destroyed || go.Scene.IsBuilding || go.transform.parent is not null)
+                continue;
+            if (go.activeInHierarchy)
+                ActivateTree(go);
+        }
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        GameObject go = c.gameObject;
+        if (IsDeferred(go) || !go.activeInHierarchy)
+            return;
+        Activate(c);
+    }
+
+    /// <summary>Activation of a subtree: Awake where it has not run, then OnEnable for enabled components.</summary>
+    private void ActivateTree(GameObject go)
+    {
+        if (go.Destroyed || !go.activeSelf)
+            return;
+        foreach (Component c in go.Components.ToArray())
+            Activate(c);
+        foreach (Transform child in go.transform.Children.ToArray())
+            ActivateTree(child.gameObject);
+    }
+
+    private void Activate(Component c)
+    {
+        if (c.Destroyed || !c.gameObject.activeInHierarchy)
+            return;
+        if (c is not Behaviour b)
+        {
+            Guard(c.EngineEnable);
+            return;
+        }
+        if (!b.Awoken)
+        {
+            b.Awoken = true;
+            b.Flags = LifecycleFlagsOf.Get(b.GetType());
+            if ((b.Flags & LifecycleFlags.FixedUpdate) != 0)
+                _fixedUpdaters.Add(b);
+            if ((b.Flags & LifecycleFlags.Update) != 0)
+                _updaters.Add(b);
+            if ((b.Flags & LifecycleFlags.LateUpdate) != 0)
+                _lateUpdaters.Add(b);
+            if ((b.Flags & LifecycleFlags.OnGUI) != 0)
+                _guiUsers.Add(b);
+            Guard(b, static x => x.Awake());
+        }
+        if (b.enabled && !b.EnabledCalled && !b.Destroyed && b.gameObject.activeInHierarchy)
+            EnableBehaviour(b);
+    }
+
+    private void EnableBehaviour(Behaviour b)
+    {
+        b.EnabledCalled = true;
+        Guard(b.EngineEnable);
+        Guard(b, static x => x.OnEnable());
+        if (!b.Started && !b.PendingStart)
+        {
+            b.PendingStart = true;
+            _pendingStart.Add(b);
+        }
+    }
+
+    private void DisableBehaviour(Behaviour b)
+    {
+        b.EnabledCalled = false;
+        Guard(b, static x => x.OnDisable());
+        Guard(b.EngineDisable);
+    }
+
+    internal void OnBehaviourEnabledChanged(Behaviour b, bool enabled)
+    {
+        if (IsDeferred(b.gameObject))
+            return;
+        if (enabled && !b.EnabledCalled)
+            EnableBehaviour(b);
+        else if (!enabled && b.EnabledCalled)
+            DisableBehaviour(b);
+    }
+
+    internal void OnHierarchyActiveChanged(GameObject go, bool active)
+    {
+        if (IsDeferred(go))
+            return;
+        if (active)
+            ActivateTree(go);
+        else
+            DeactivateTree(go);
+    }
+
+    private void DeactivateTree(GameObject go)
+    {
+        foreach (Component c in go.Components.ToArray())
+        {
+            if (c is Behaviour b)
+            {
+                if (b.EnabledCalled)
+                    DisableBehaviour(b);
+                Coroutines.StopAll(b);
+            }
+            else
+            {
+                Guard(c.EngineDisable);
+            }
+        }
+        foreach (Transform child in go.transform.Children.ToArray())
+        {
+            if (child.gameObject.activeSelf)
+                DeactivateTree(child.gameObject);
+        }
+    }
+
+    internal void ScheduleDestroy(EngineObject obj, float seconds)
+    {
+        if (obj is Transform)
+            throw new InvalidOperationException("a Transform cannot be destroyed; destroy its game object");
+        if (seconds <= 0f)
+        {
+            if (!_destroyQueue.Contains(obj))
+                _destroyQueue.Add(obj);
+        }
+        else
+        {
+            _timedDestroys.Add((obj, Time.timeAsDouble + seconds));
+        }
+    }
+
+    private void ProcessDestroys()
+    {
+        double now = Time.timeAsDouble;
+        for (int i = _timedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (now >= _timedDestroys[i].Due - 1e-9)
+            {
+                _destroyQueue.Add(_timedDestroys[i].Target);
+                _timedDestroys.RemoveAt(i);
+            }
+        }
+        // Destroying can queue more destroys (OnDestroy of one object destroying another).
+        while (_destroyQueue.Count > 0)
+        {
+            EngineObject[] batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (EngineObject obj in batch)
+                DestroyNow(obj);
+        }
+    }
+
+    /// <summary>Destroys at once, running OnDisable and OnDestroy; used by end of frame and scene switches.</summary>
+    internal void DestroyNow(EngineObject obj)
+    {
+        if (obj.Destroyed)
+            return;
+        switch (obj)
+        {
+            case GameObject go:
+                DestroyTree(go);
+                go.transform.DetachForDestroy();
+                break;
+            case Component c:
+                DestroyComponent(c);
+                c.gameObject.Components.Remove(c);
+                break;
+        }
+        _objectsDirty = true;
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        foreach (Transform child in go.transform.Children.ToArray())
+            DestroyTree(child.gameObject);
+        foreach (Component c in go.Components.ToArray())
+            DestroyComponent(c);
+        go.Destroyed = true;
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.Destroyed)
+            return;
+        if (c is Behaviour b)
+        {
+            if (b.EnabledCalled)
+                DisableBehaviour(b);
+            Coroutines.StopAll(b);
+            Invokes.Cancel(b, null);
+            if (b.Awoken)
+                Guard(b, static x => x.OnDestroy());
+        }
+        else
+        {
+            Guard(c.EngineDisable);
+        }
+        c.Destroyed = true;
+        _objectsDirty = true;
+    }
+
+    internal void MakePersistent(GameObject root)
+    {
+        if (root.transform.parent is not null)
+            return;
+        MoveToScene(root, Scenes.PersistentScene);
+    }
+
+    internal void MoveToScene(GameObject go, Scene scene)
+    {
+        go.Scene = scene;
+        foreach (Transform child in go.transform.Children)
+            MoveToScene(child.gameObject, scene);
+    }
+
+    /// <summary>Destroys every object of a scene at once (scene switch).</summary>
+    internal void DestroyScene(Scene scene)
+    {
+        foreach (GameObject go in _objects.ToArray())
+        {
+            if (!go.Destroyed && go.Scene == scene && go.transform.parent is null)
+                DestroyNow(go);
+        }
+        _destroyQueue.RemoveAll(o => o.Destroyed);
+    }
+
+    private bool Findable(GameObject go, bool includeInactive) =>
+        !go.Destroyed && !go.Scene.IsBuilding && (includeInactive || go.activeInHierarchy);
+
+    internal T? FindObjectOfType<T>(bool includeInactive) where T : class
+    {
+        foreach (GameObject go in _objects)
+        {
+            if (!Findable(go, includeInactive))
+                continue;
+            foreach (Component c in go.Components)
+            {
+                if (c is T t && !c.Destroyed)
+                    return t;
+            }
+        }
+        return null;
+    }
+
+    internal T[] FindObjectsOfType<T>(bool includeInactive) where T : class
+    {
+        var found = new List<T>();
+        foreach (GameObject go in _objects)
+        {
+            if (!Findable(go, includeInactive))
+                continue;
+            foreach (Component c in go.Components)
+            {
+                if (c is T t && !c.Destroyed)
+                    found.Add(t);
+            }
+        }
+        return found.ToArray();
+    }
+
+    internal GameObject? Find(string name)
+    {
+        int slash = name.IndexOf('/');
+        if (slash < 0)
+        {
+            foreach (GameObject go in _objects)
+            {
+                if (go.name == name && Findable(go, false))
+                    return go;
+            }
+            return null;
+        }
+        GameObject? path = FindByPath(name.TrimStart('/'), includeInactive: false);
+        return path;
+    }
+
+    /// <summary>An object by a path of names from a root ("Canvas/InfoBox/Ok"); inactive ones only when asked.</summary>
+    public GameObject? FindByPath(string path, bool includeInactive)
+    {
+        int slash = path.IndexOf('/');
+        string rootName = slash < 0 ? path : path[..slash];
+        foreach (GameObject go in _objects)
+        {
+            if (go.transform.parent is not null || go.name != rootName || !Findable(go, true))
+                continue;
+            Transform? t = slash < 0 ? go.transform : go.transform.Find(path[(slash + 1)..]);
+            if (t is not null && (includeInactive || t.gameObject.activeInHierarchy))
+                return t.gameObject;
+        }
+        return null;
+    }
+
+    internal GameObject? FindWithTag(string tag)
+    {
+        foreach (GameObject go in _objects)
+        {
+            if (go.tag == tag && Findable(go, false))
+                return go;
+        }
+        return null;
+    }
+
+    internal GameObject[] FindGameObjectsWithTag(string tag)
+    {
+        var found = new List<GameObject>();
+        foreach (GameObject go in _objects)
+        {
+            if (go.tag == tag && Findable(go, false))
+                found.Add(go);
+        }
+        return found.ToArray();
+    }
+}

@@ -1,0 +1,272 @@
+namespace Chalkwise.Engine;
+
+/// <summary>
+/// One running game: its objects, clock, prefs, log, input, scenes and subsystems, and the frame loop that drives
+/// them. The host (window, headless run, test harness) creates it and calls <see cref="RunFrame"/>.
+/// </summary>
+public sealed partial class Runtime : IDisposable
+{
+    private readonly List<GameObject> _objects = new();
+    private readonly List<Behaviour> _fixedUpdaters = new();
+    private readonly List<Behaviour> _updaters = new();
+    private readonly List<Behaviour> _lateUpdaters = new();
+    private readonly List<Behaviour> _guiUsers = new();
+    private readonly List<Behaviour> _pendingStart = new();
+    private readonly List<EngineObject> _destroyQueue = new();
+    private readonly List<(EngineObject Target, double Due)> _timedDestroys = new();
+    private readonly List<EngineSystem> _systems = new();
+    private readonly FileLogSink? _fileSink;
+    private int _deferDepth;
+    private bool _objectsDirty;
+    private bool _quitRequested;
+    private bool _prefsErrorLogged;
+
+    /// <summary>The runtime game code talks to. Set by the host or test harness; tests run one at a time.</summary>
+    public static Runtime? Current { get; private set; }
+
+    public static Runtime Require() => Current ?? throw new InvalidOperationException("no engine runtime is running");
+
+    public Runtime(IPlatform platform, RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        Platform = platform;
+        DataDir = options.DataDir;
+        Log = new Logger();
+        Log.AddSink(MemoryLog);
+        if (DataDir is not null)
+        {
+            Directory.CreateDirectory(DataDir);
+            _fileSink = new FileLogSink(Path.Combine(DataDir, "chalkwise.log"));
+            Log.AddSink(_fileSink);
+        }
+        if (options.Verbose)
+            Log.AddSink(new StderrLogSink());
+        foreach (ILogSink sink in options.ExtraSinks)
+            Log.AddSink(sink);
+        RandomSource = new System.Random(options.Seed);
+        Coroutines = new CoroutineScheduler(this);
+        Invokes = new InvokeScheduler(this);
+        Scenes = new SceneManager(this);
+        Current = this;
+        Prefs = DataDir is null
+            ? new PrefStore()
+            : new PrefStore(Path.Combine(DataDir, "prefs.json"), line => Log.Write(LogLevel.Warning, line));
+    }
+
+    public IPlatform Platform { get; }
+    public string? DataDir { get; }
+    public TimeState Time { get; } = new();
+    public PrefStore Prefs { get; }
+    public Logger Log { get; }
+    public MemoryLogSink MemoryLog { get; } = new();
+    public InputState Input { get; } = new();
+    public SceneManager Scenes { get; }
+    internal System.Random RandomSource { get; set; }
+    internal CoroutineScheduler Coroutines { get; }
+    internal InvokeScheduler Invokes { get; }
+
+    /// <summary>True once the game asked to quit or the window was closed.</summary>
+    public bool QuitRequested => _quitRequested || Platform.QuitRequested;
+
+    public void RequestQuit() => _quitRequested = true;
+
+    /// <summary>Makes this the runtime that game code sees (for a second runtime in one process).</summary>
+    public void MakeCurrent() => Current = this;
+
+    /// <summary>Every live object, in creation order (including those of a scene still being built).</summary>
+    public IReadOnlyList<GameObject> AllObjects => _objects;
+
+    /// <summary>The subsystem of type T, created on first use.</summary>
+    public T GetSystem<T>() where T : EngineSystem, new()
+    {
+        foreach (EngineSystem s in _systems)
+        {
+            if (s is T found)
+                return found;
+        }
+        var system = new T { Runtime = this };
+        int index = _systems.FindIndex(s => s.Order > system.Order);
+        if (index < 0)
+            _systems.Add(system);
+        else
+            _systems.Insert(index, system);
+        system.Initialize();
+        return system;
+    }
+
+    /// <summary>The subsystem of type T if one was created.</summary>
+    public T? FindSystem<T>() where T : EngineSystem
+    {
+        foreach (EngineSystem s in _systems)
+        {
+            if (s is T found)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>Runs one frame in the fixed order of the engine contract.</summary>
+    public void RunFrame()
+    {
+        Current = this;
+        Time.BeginFrame(Platform.NextFrameSeconds());
+        Input.BeginFrame();
+        Platform.SampleInput(Input);
+        ForSystems(static s => s.BeforeFrame());
+
+        while (Time.TryBeginFixedStep())
+        {
+            CallEach(_fixedUpdaters, static b => b.FixedUpdate());
+            Coroutines.ResumeFixed();
+            float dt = Time.fixedDeltaTime;
+            foreach (EngineSystem s in _systems.ToArray())
+                Guard(() => s.FixedStep(dt));
+            Time.EndFixedStep();
+        }
+
+        RunPendingStarts();
+        CallEach(_updaters, static b => b.Update());
+        Invokes.RunDue();
+        Coroutines.ResumeFrame();
+        ForSystems(static s => s.AfterUpdate());
+        CallEach(_lateUpdaters, static b => b.LateUpdate());
+        ForSystems(static s => s.AfterLateUpdate());
+
+        Platform.Render(this);
+
+        Coroutines.ResumeEndOfFrame();
+        EndOfFrame();
+    }
+
+    /// <summary>The immediate-mode GUI pass; the platform's renderer calls it once per frame, after the canvases.</summary>
+    public void RunOnGui()
+    {
+        ForSystems(static s => s.BeforeGui());
+        CallEach(_guiUsers, static b => b.OnGUI());
+        ForSystems(static s => s.AfterGui());
+    }
+
+    private void EndOfFrame()
+    {
+        ProcessDestroys();
+        Scenes.ProcessPending();
+        if (_objectsDirty)
+        {
+            _objects.RemoveAll(static o => o.Destroyed);
+            _fixedUpdaters.RemoveAll(static b => b.Destroyed);
+            _updaters.RemoveAll(static b => b.Destroyed);
+            _lateUpdaters.RemoveAll(static b => b.Destroyed);
+            _guiUsers.RemoveAll(static b => b.Destroyed);
+            _objectsDirty = false;
+        }
+        FlushPrefs();
+        ForSystems(static s => s.EndFrame());
+    }
+
+    /// <summary>Writes dirty prefs; a failing disk is logged once and retried next frame.</summary>
+    public void FlushPrefs()
+    {
+        if (!Prefs.IsDirty)
+            return;
+        try
+        {
+            Prefs.Flush();
+            _prefsErrorLogged = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_prefsErrorLogged)
+                Log.Write(LogLevel.Error, $"prefs: could not write {Prefs.FilePath}: {e.Message}");
+            _prefsErrorLogged = true;
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        // Components that become live while Start runs get their Start in this same pass.
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            Behaviour b = _pendingStart[i];
+            b.PendingStart = false;
+            if (b.Started || b.Destroyed || !b.EnabledCalled)
+                continue;
+            b.Started = true;
+            Guard(b, static x => x.Start());
+        }
+        _pendingStart.Clear();
+    }
+
+    private void CallEach(List<Behaviour> list, Action<Behaviour> call)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Behaviour b = list[i];
+            if (b.EnabledCalled && b.Started && !b.Destroyed)
+                Guard(b, call);
+        }
+    }
+
+    private void ForSystems(Action<EngineSystem> call)
+    {
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            try
+            {
+                call(_systems[i]);
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+        }
+    }
+
+    internal static void Guard(Behaviour b, Action<Behaviour> call)
+    {
+        try
+        {
+            call(b);
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
+    }
+
+    internal static void Guard(Action call)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (GameObject go in _objects.ToArray())
+        {
+            if (go.transform.parent is null && !go.Destroyed)
+                CallQuit(go);
+        }
+        FlushPrefs();
+        _fileSink?.Dispose();
+        if (Current == this)
+            Current = null;
+    }
+
+    private static void CallQuit(GameObject go)
+    {
+        foreach (Component c in go.Components.ToArray())
+        {
+            if (c is Behaviour { Awoken: true } b)
+                Guard(b, static x => x.OnApplicationQuit());
+        }
+        foreach (Transform child in go.transform.Children.ToArray())
+            CallQuit(child.gameObject);
+    }
+}

@@ -1,0 +1,11 @@
+namespace Chalkwise.Engine;
+
+/// <summary>How a runtime is set up: data folder, seed, log sinks.</summary>
+public sealed class RuntimeOptions
+{
+    /// <summary>Holds prefs.json, chalkwise.log and analytics.jsonl; null keeps prefs in memory and writes no files.</summary>
+    public string? DataDir { get; init; }
+    public int Seed { get; init; } = 1;
+    public bool Verbose { get; init; }
+    public IReadOnlyList<ILogSink> ExtraSinks { get; init; } = [];
+}

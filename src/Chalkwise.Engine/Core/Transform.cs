@@ -1,0 +1,290 @@
+namespace Chalkwise.Engine;
+
+/// <summary>Position, rotation and scale of an object, relative to its parent, and the object's place in the hierarchy.</summary>
+public sealed class Transform : Component, IEnumerable<Transform>
+{
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.identity;
+    private Vector3 _localScale = Vector3.one;
+    private Transform? _parent;
+    internal readonly List<Transform> Children = new();
+
+    public Transform? parent
+    {
+        get => _parent;
+        set => SetParent(value, true);
+    }
+
+    public Transform root
+    {
+        get
+        {
+            Transform t = this;
+            while (t._parent is not null)
+                t = t._parent;
+            return t;
+        }
+    }
+
+    public int childCount => Children.Count;
+    public Transform GetChild(int index) => Children[index];
+    public int GetSiblingIndex() => _parent?.Children.IndexOf(this) ?? 0;
+
+    public void SetAsLastSibling()
+    {
+        if (_parent is null)
+            return;
+        _parent.Children.Remove(this);
+        _parent.Children.Add(this);
+    }
+
+    public void SetAsFirstSibling()
+    {
+        if (_parent is null)
+            return;
+        _parent.Children.Remove(this);
+        _parent.Children.Insert(0, this);
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        if (_parent is null)
+            return;
+        _parent.Children.Remove(this);
+        _parent.Children.Insert(Mathf.Clamp(index, 0, _parent.Children.Count), this);
+    }
+
+    public Vector3 localPosition
+    {
+        get => _localPosition;
+        set => _localPosition = value;
+    }
+
+    public Quaternion localRotation
+    {
+        get => _localRotation;
+        set => _localRotation = Quaternion.Normalize(value);
+    }
+
+    public Vector3 localScale
+    {
+        get => _localScale;
+        set => _localScale = value;
+    }
+
+    public Vector3 localEulerAngles
+    {
+        get => _localRotation.eulerAngles;
+        set => _localRotation = Quaternion.Euler(value);
+    }
+
+    public Vector3 position
+    {
+        get => _parent is null ? _localPosition : _parent.TransformPoint(_localPosition);
+        set => _localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion rotation
+    {
+        get => _parent is null ? _localRotation : _parent.rotation * _localRotation;
+        set => _localRotation = Quaternion.Normalize(_parent is null ? value : Quaternion.Inverse(_parent.rotation) * value);
+    }
+
+    /// <summary>World Euler angles, each in [0, 360).</summary>
+    public Vector3 eulerAngles
+    {
+        get => rotation.eulerAngles;
+        set => rotation = Quaternion.Euler(value);
+    }
+
+    /// <summary>The product of the scales from the root down (exact without rotated non-uniform parents).</summary>
+    public Vector3 lossyScale => _parent is null ? _localScale : Vector3.Scale(_parent.lossyScale, _localScale);
+
+    public Vector3 forward
+    {
+        get => rotation * Vector3.forward;
+        set => rotation = Quaternion.LookRotation(value);
+    }
+
+    public Vector3 right
+    {
+        get => rotation * Vector3.right;
+        set => rotation = Quaternion.FromToRotation(Vector3.right, value);
+    }
+
+    public Vector3 up
+    {
+        get => rotation * Vector3.up;
+        set => rotation = Quaternion.FromToRotation(Vector3.up, value);
+    }
+
+    public void SetParent(Transform? newParent) => SetParent(newParent, true);
+
+    public void SetParent(Transform? newParent, bool worldPositionStays)
+    {
+        if (newParent == _parent)
+            return;
+        for (Transform? t = newParent; t is not null; t = t._parent)
+        {
+            if (t == this)
+                throw new InvalidOperationException($"cannot parent {name} under its own descendant");
+        }
+        Vector3 worldPos = position;
+        Quaternion worldRot = rotation;
+        Vector3 worldScale = lossyScale;
+        bool wasActive = gameObject.activeInHierarchy;
+        _parent?.Children.Remove(this);
+        _parent = newParent;
+        newParent?.Children.Add(this);
+        if (newParent is not null && gameObject.Scene != newParent.gameObject.Scene)
+            Runtime.Require().MoveToScene(gameObject, newParent.gameObject.Scene);
+        if (worldPositionStays)
+        {
+            position = worldPos;
+            rotation = worldRot;
+            Vector3 ps = newParent?.lossyScale ?? Vector3.one;
+            _localScale = new Vector3(SafeDiv(worldScale.x, ps.x), SafeDiv(worldScale.y, ps.y), SafeDiv(worldScale.z, ps.z));
+        }
+        bool isActive = gameObject.activeInHierarchy;
+        if (wasActive != isActive)
+            Runtime.Require().OnHierarchyActiveChanged(gameObject, isActive);
+    }
+
+    private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;
+
+    public void SetPositionAndRotation(Vector3 worldPosition, Quaternion worldRotation)
+    {
+        position = worldPosition;
+        rotation = worldRotation;
+    }
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        Vector3 p = _localRotation * Vector3.Scale(_localScale, local) + _localPosition;
+        return _parent is null ? p : _parent.TransformPoint(p);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Vector3 p = _parent is null ? world : _parent.InverseTransformPoint(world);
+        Vector3 unrotated = Quaternion.Inverse(_localRotation) * (p - _localPosition);
+        return new Vector3(SafeDiv(unrotated.x, _localScale.x), SafeDiv(unrotated.y, _localScale.y), SafeDiv(unrotated.z, _localScale.z));
+    }
+
+    /// <summary>Rotates a direction from local to world space (scale is ignored).</summary>
+    public Vector3 TransformDirection(Vector3 local) => rotation * local;
+
+    public Vector3 InverseTransformDirection(Vector3 world) => Quaternion.Inverse(rotation) * world;
+
+    /// <summary>Like TransformPoint without the translation: scale and rotation apply.</summary>
+    public Vector3 TransformVector(Vector3 local)
+    {
+        Vector3 v = _localRotation * Vector3.Scale(_localScale, local);
+        return _parent is null ? v : _parent.TransformVector(v);
+    }
+
+    public void Translate(Vector3 translation, Space relativeTo = Space.Self)
+    {
+        position += relativeTo == Space.Self ? TransformDirection(translation) : translation;
+    }
+
+    public void Translate(float x, float y, float z, Space relativeTo = Space.Self) => Translate(new Vector3(x, y, z), relativeTo);
+
+    /// <summary>Rotates by Euler angles about the object's own axes (default) or the world's.</summary>
+    public void Rotate(Vector3 eulers, Space relativeTo = Space.Self)
+    {
+        Quaternion delta = Quaternion.Euler(eulers);
+        if (relativeTo == Space.Self)
+            localRotation = _localRotation * delta;
+        else
+            rotation = delta * rotation;
+    }
+
+    public void Rotate(float x, float y, float z, Space relativeTo = Space.Self) => Rotate(new Vector3(x, y, z), relativeTo);
+
+    public void Rotate(Vector3 axis, float angle, Space relativeTo = Space.Self)
+    {
+        if (relativeTo == Space.Self)
+            localRotation = _localRotation * Quaternion.AngleAxis(angle, axis);
+        else
+            rotation = Quaternion.AngleAxis(angle, axis) * rotation;
+    }
+
+    public void RotateAround(Vector3 point, Vector3 axis, float angle)
+    {
+        Quaternion q = Quaternion.AngleAxis(angle, axis);
+        position = point + q * (position - point);
+        rotation = q * rotation;
+    }
+
+    /// <summary>Turns the object so its forward points at the target, its up leaning to world up.</summary>
+    public void LookAt(Vector3 worldPosition) => LookAt(worldPosition, Vector3.up);
+
+    public void LookAt(Vector3 worldPosition, Vector3 worldUp)
+    {
+        Vector3 dir = worldPosition - position;
+        if (dir.sqrMagnitude < 1e-12f)
+            return;
+        rotation = Quaternion.LookRotation(dir, worldUp);
+    }
+
+    public void LookAt(Transform target) => LookAt(target.position, Vector3.up);
+
+    /// <summary>A descendant by a path of names ("Panel/Ok"), or null.</summary>
+    public Transform? Find(string path)
+    {
+        Transform current = this;
+        foreach (string part in path.Split('/'))
+        {
+            if (part.Length == 0)
+                continue;
+            Transform? next = null;
+            foreach (Transform child in current.Children)
+            {
+                if (child.gameObject.name == part && !child.Destroyed)
+                {
+                    next = child;
+                    break;
+                }
+            }
+            if (next is null)
+                return null;
+            current = next;
+        }
+        return current;
+    }
+
+    public Transform? FindChild(string path) => Find(path);
+
+    public bool IsChildOf(Transform other)
+    {
+        for (Transform? t = this; t is not null; t = t._parent)
+        {
+            if (t == other)
+                return true;
+        }
+        return false;
+    }
+
+    public void DetachChildren()
+    {
+        foreach (Transform child in Children.ToArray())
+            child.SetParent(null, true);
+    }
+
+    internal void DetachForDestroy()
+    {
+        _parent?.Children.Remove(this);
+        _parent = null;
+    }
+
+    internal void CopyLocalFrom(Transform source)
+    {
+        _localPosition = source._localPosition;
+        _localRotation = source._localRotation;
+        _localScale = source._localScale;
+    }
+
+    public IEnumerator<Transform> GetEnumerator() => Children.ToList().GetEnumerator();
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+}

@@ -1,0 +1,39 @@
+using System.Collections;
+
+namespace Chalkwise.Engine;
+
+/// <summary>A running coroutine. Yield it from another coroutine to wait for it to finish.</summary>
+public sealed class Coroutine
+{
+    internal readonly Behaviour Owner;
+    internal readonly Stack<IEnumerator> Stack = new();
+    internal readonly string? MethodName;
+    internal readonly IEnumerator Root;
+    internal WaitKind Kind;
+    internal double ResumeAt;
+    internal int ResumeFrame;
+    internal Coroutine? WaitingFor;
+    internal CustomYieldInstruction? Custom;
+
+    internal Coroutine(Behaviour owner, IEnumerator routine, string? methodName)
+    {
+        Owner = owner;
+        Root = routine;
+        MethodName = methodName;
+        Stack.Push(routine);
+    }
+
+    /// <summary>True once the routine ran to its end or was stopped.</summary>
+    public bool IsDone { get; internal set; }
+
+    internal enum WaitKind
+    {
+        NextFrame,
+        ScaledSeconds,
+        RealSeconds,
+        EndOfFrame,
+        FixedUpdate,
+        OtherCoroutine,
+        Custom,
+    }
+}

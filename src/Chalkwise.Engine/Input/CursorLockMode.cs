@@ -1,0 +1,8 @@
+namespace Chalkwise.Engine;
+
+public enum CursorLockMode
+{
+    None,
+    Locked,
+    Confined,
+}

@@ -1,0 +1,151 @@
+namespace Chalkwise.Engine;
+
+/// <summary>
+/// The input of one frame, filled by the platform's input source (a device or the script driver) before the frame
+/// runs. Edges (down/up this frame) come from comparing with the previous frame.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<KeyCode> _held = new();
+    private readonly HashSet<KeyCode> _heldBefore = new();
+    private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _axisOverrides = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _buttons = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _buttonsBefore = new(StringComparer.Ordinal);
+    private readonly HashSet<KeyCode> _pressedThisFrame = new();
+    private bool _pointerDown;
+    private bool _pointerDownBefore;
+    private bool _pointerPressedThisFrame;
+
+    /// <summary>Pointer position in window pixels, origin at the bottom-left (as screen points are).</summary>
+    public Vector2 PointerPosition { get; set; }
+
+    /// <summary>Pointer position in window pixels, origin at the top-left (as GUI rectangles are).</summary>
+    public Vector2 PointerGuiPosition => new(PointerPosition.x, ScreenHeight - PointerPosition.y);
+
+    public Vector2 PointerDelta { get; set; }
+    public float Wheel { get; set; }
+    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenHeight { get; set; } = 720;
+    public CursorLockMode LockState { get; set; }
+
+    /// <summary>Set by the desktop backend when the back button (Escape) was pressed.</summary>
+    public bool BackPressed => GetKeyDown(KeyCode.Escape);
+
+    /// <summary>Starts a new frame: what was held becomes the previous state.</summary>
+    public void BeginFrame()
+    {
+        _heldBefore.Clear();
+        _heldBefore.UnionWith(_held);
+        _buttonsBefore.Clear();
+        _buttonsBefore.UnionWith(_buttons);
+        _pointerDownBefore = _pointerDown;
+        _pressedThisFrame.Clear();
+        _pointerPressedThisFrame = false;
+        PointerDelta = Vector2.zero;
+        Wheel = 0f;
+    }
+
+    public void SetKey(KeyCode key, bool down)
+    {
+        if (down)
+        {
+            if (_held.Add(key))
+                _pressedThisFrame.Add(key);
+        }
+        else
+        {
+            _held.Remove(key);
+        }
+    }
+
+    /// <summary>A press and release inside one frame: down for this frame's edge, then up next frame.</summary>
+    public void TapKey(KeyCode key)
+    {
+        _held.Add(key);
+        _pressedThisFrame.Add(key);
+    }
+
+    public void SetPointer(Vector2 position, bool down)
+    {
+        PointerPosition = position;
+        if (down && !_pointerDown)
+            _pointerPressedThisFrame = true;
+        _pointerDown = down;
+    }
+
+    public void SetAxis(string name, float value) => _axes[name] = value;
+
+    /// <summary>Holds an axis at a value until cleared, whatever the device says (script driver).</summary>
+    public void OverrideAxis(string name, float? value)
+    {
+        if (value is null)
+            _axisOverrides.Remove(name);
+        else
+            _axisOverrides[name] = value.Value;
+    }
+
+    public void SetButton(string name, bool down)
+    {
+        if (down)
+            _buttons.Add(name);
+        else
+            _buttons.Remove(name);
+    }
+
+    public bool GetKey(KeyCode key) => _held.Contains(key);
+    public bool GetKeyDown(KeyCode key) => _pressedThisFrame.Contains(key) || (_held.Contains(key) && !_heldBefore.Contains(key));
+    public bool GetKeyUp(KeyCode key) => !_held.Contains(key) && _heldBefore.Contains(key);
+
+    public bool PointerHeld => _pointerDown;
+    public bool PointerPressed => _pointerPressedThisFrame || (_pointerDown && !_pointerDownBefore);
+    public bool PointerReleased => !_pointerDown && (_pointerDownBefore || _pointerPressedThisFrame);
+
+    public float GetAxis(string name)
+    {
+        if (_axisOverrides.TryGetValue(name, out float o))
+            return o;
+        if (_axes.TryGetValue(name, out float v))
+            return v;
+        return name switch
+        {
+            "Horizontal" => KeyAxis(KeyCode.D, KeyCode.RightArrow, KeyCode.A, KeyCode.LeftArrow),
+            "Vertical" => KeyAxis(KeyCode.W, KeyCode.UpArrow, KeyCode.S, KeyCode.DownArrow),
+            "Mouse X" => PointerDelta.x * 0.1f,
+            "Mouse Y" => PointerDelta.y * 0.1f,
+            "Mouse ScrollWheel" => Wheel * 0.1f,
+            _ => 0f,
+        };
+    }
+
+    private float KeyAxis(KeyCode pos1, KeyCode pos2, KeyCode neg1, KeyCode neg2)
+    {
+        float v = 0f;
+        if (GetKey(pos1) || GetKey(pos2))
+            v += 1f;
+        if (GetKey(neg1) || GetKey(neg2))
+            v -= 1f;
+        return v;
+    }
+
+    public bool GetButton(string name) => _buttons.Contains(name) || DefaultButtonKey(name) is { } k && GetKey(k);
+    public bool GetButtonDown(string name) =>
+        (_buttons.Contains(name) && !_buttonsBefore.Contains(name)) || DefaultButtonKey(name) is { } k && GetKeyDown(k);
+    public bool GetButtonUp(string name) =>
+        (!_buttons.Contains(name) && _buttonsBefore.Contains(name)) || DefaultButtonKey(name) is { } k && GetKeyUp(k);
+
+    private static KeyCode? DefaultButtonKey(string name) => name switch
+    {
+        "Jump" => KeyCode.Space,
+        "Sprint" => KeyCode.LeftShift,
+        "Fire1" => KeyCode.Mouse0,
+        "Fire2" => KeyCode.Mouse1,
+        "Fire5" => KeyCode.E,
+        "Brake" => KeyCode.B,
+        "Cancel" => KeyCode.Escape,
+        "Submit" => KeyCode.Return,
+        _ => null,
+    };
+
+    public IEnumerable<KeyCode> HeldKeys => _held;
+}

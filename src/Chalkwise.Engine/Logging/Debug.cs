@@ -1,0 +1,21 @@
+namespace Chalkwise.Engine;
+
+/// <summary>Game log lines: written exactly as given, never changing behaviour.</summary>
+public static class Debug
+{
+    private static void Write(LogLevel level, object? message)
+    {
+        string line = message?.ToString() ?? "Null";
+        Runtime? runtime = Runtime.Current;
+        if (runtime is null)
+            Console.Error.WriteLine(line);
+        else
+            runtime.Log.Write(level, line);
+    }
+
+    public static void Log(object? message) => Write(LogLevel.Info, message);
+    public static void LogWarning(object? message) => Write(LogLevel.Warning, message);
+    public static void LogError(object? message) => Write(LogLevel.Error, message);
+    public static void LogException(Exception e) => Write(LogLevel.Error, $"{e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+    public static void LogFormat(string format, params object?[] args) => Write(LogLevel.Info, string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args));
+}

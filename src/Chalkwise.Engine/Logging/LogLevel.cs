@@ -1,0 +1,8 @@
+namespace Chalkwise.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,17 @@
+namespace Chalkwise.Engine;
+
+/// <summary>Keeps the lines of a run in memory, for tests and the script driver.</summary>
+public sealed class MemoryLogSink : ILogSink
+{
+    private readonly List<(LogLevel Level, string Line)> _entries = new();
+
+    public IReadOnlyList<(LogLevel Level, string Line)> Entries => _entries;
+    public IEnumerable<string> Lines => _entries.Select(e => e.Line);
+    public IEnumerable<string> Errors => _entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Line);
+
+    public void Write(LogLevel level, string line) => _entries.Add((level, line));
+
+    public bool Contains(string line) => _entries.Exists(e => e.Line == line);
+    public int Count(string line) => _entries.Count(e => e.Line == line);
+    public void Clear() => _entries.Clear();
+}

@@ -1,0 +1,115 @@
+namespace Chalkwise.Engine;
+
+/// <summary>Float math helpers with the clamping and wrapping rules game code expects.</summary>
+public static class Mathf
+{
+    public const float PI = MathF.PI;
+    public const float Deg2Rad = MathF.PI / 180f;
+    public const float Rad2Deg = 180f / MathF.PI;
+    public const float Epsilon = float.Epsilon;
+    public const float Infinity = float.PositiveInfinity;
+    public const float NegativeInfinity = float.NegativeInfinity;
+
+    public static float Sin(float f) => MathF.Sin(f);
+    public static float Cos(float f) => MathF.Cos(f);
+    public static float Tan(float f) => MathF.Tan(f);
+    public static float Asin(float f) => MathF.Asin(f);
+    public static float Acos(float f) => MathF.Acos(f);
+    public static float Atan(float f) => MathF.Atan(f);
+    public static float Atan2(float y, float x) => MathF.Atan2(y, x);
+    public static float Sqrt(float f) => MathF.Sqrt(f);
+    public static float Abs(float f) => MathF.Abs(f);
+    public static int Abs(int v) => System.Math.Abs(v);
+    public static float Min(float a, float b) => a < b ? a : b;
+    public static float Max(float a, float b) => a > b ? a : b;
+    public static int Min(int a, int b) => a < b ? a : b;
+    public static int Max(int a, int b) => a > b ? a : b;
+    public static float Pow(float f, float p) => MathF.Pow(f, p);
+    public static float Exp(float p) => MathF.Exp(p);
+    public static float Log(float f) => MathF.Log(f);
+    public static float Floor(float f) => MathF.Floor(f);
+    public static float Ceil(float f) => MathF.Ceiling(f);
+    public static float Round(float f) => MathF.Round(f, MidpointRounding.ToEven);
+    public static int FloorToInt(float f) => (int)MathF.Floor(f);
+    public static int CeilToInt(float f) => (int)MathF.Ceiling(f);
+    public static int RoundToInt(float f) => (int)MathF.Round(f, MidpointRounding.ToEven);
+    public static float Sign(float f) => f >= 0f ? 1f : -1f;
+
+    public static float Clamp(float value, float min, float max) => value < min ? min : value > max ? max : value;
+    public static int Clamp(int value, int min, int max) => value < min ? min : value > max ? max : value;
+    public static float Clamp01(float value) => Clamp(value, 0f, 1f);
+
+    /// <summary>Linear interpolation with t clamped to 0..1.</summary>
+    public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
+    public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
+    public static float InverseLerp(float a, float b, float value) => a != b ? Clamp01((value - a) / (b - a)) : 0f;
+
+    public static float LerpAngle(float a, float b, float t)
+    {
+        float delta = Repeat(b - a, 360f);
+        if (delta > 180f)
+            delta -= 360f;
+        return a + delta * Clamp01(t);
+    }
+
+    /// <summary>Moves current toward target by at most maxDelta, never past it.</summary>
+    public static float MoveTowards(float current, float target, float maxDelta)
+    {
+        if (Abs(target - current) <= maxDelta)
+            return target;
+        return current + Sign(target - current) * maxDelta;
+    }
+
+    public static float MoveTowardsAngle(float current, float target, float maxDelta)
+    {
+        float delta = DeltaAngle(current, target);
+        if (-maxDelta < delta && delta < maxDelta)
+            return target;
+        return MoveTowards(current, current + delta, maxDelta);
+    }
+
+    /// <summary>The shortest signed difference between two angles in degrees, in -180..180.</summary>
+    public static float DeltaAngle(float current, float target)
+    {
+        float delta = Repeat(target - current, 360f);
+        if (delta > 180f)
+            delta -= 360f;
+        return delta;
+    }
+
+    public static float Repeat(float t, float length) => Clamp(t - MathF.Floor(t / length) * length, 0f, length);
+
+    public static float PingPong(float t, float length)
+    {
+        t = Repeat(t, length * 2f);
+        return length - Abs(t - length);
+    }
+
+    public static float SmoothStep(float from, float to, float t)
+    {
+        t = Clamp01(t);
+        t = -2f * t * t * t + 3f * t * t;
+        return to * t + from * (1f - t);
+    }
+
+    public static bool Approximately(float a, float b) =>
+        Abs(b - a) < Max(1e-6f * Max(Abs(a), Abs(b)), 1e-6f);
+
+    public static float SmoothDamp(float current, float target, ref float currentVelocity, float smoothTime, float deltaTime)
+    {
+        smoothTime = Max(0.0001f, smoothTime);
+        float omega = 2f / smoothTime;
+        float x = omega * deltaTime;
+        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        float change = current - target;
+        float temp = (currentVelocity + omega * change) * deltaTime;
+        currentVelocity = (currentVelocity - omega * temp) * exp;
+        float output = target + (change + temp) * exp;
+        if (target - current > 0f == output > target)
+        {
+            output = target;
+            currentVelocity = (output - target) / Max(deltaTime, 1e-6f);
+        }
+        return output;
+    }
+}

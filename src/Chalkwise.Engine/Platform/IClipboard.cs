@@ -1,0 +1,6 @@
+namespace Chalkwise.Engine;
+
+public interface IClipboard
+{
+    void SetText(string text);
+}

@@ -1,0 +1,164 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Chalkwise.Engine;
+
+/// <summary>
+/// The persistent key-value store: int, float and string values under case-sensitive keys.
+/// Writes are visible at once; <see cref="Flush"/> writes prefs.json through a temporary file and a rename,
+/// so a crash leaves either the old file or the new one, never a torn one.
+/// </summary>
+public sealed class PrefStore
+{
+    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private readonly string? _path;
+
+    /// <summary>A store that lives in memory only.</summary>
+    public PrefStore()
+    {
+    }
+
+    /// <summary>A store backed by a file; an unreadable file is moved aside and the store starts empty.</summary>
+    public PrefStore(string path, Action<string>? log = null)
+    {
+        _path = path;
+        Load(log ?? (_ => { }));
+    }
+
+    public bool IsDirty { get; private set; }
+    public string? FilePath => _path;
+    public IEnumerable<string> Keys => _values.Keys;
+
+    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out object? v) && v is int i ? i : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => _values.TryGetValue(key, out object? v) && v is float f ? f : defaultValue;
+    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out object? v) && v is string s ? s : defaultValue;
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    /// <summary>The stored value as object (int, float or string), or null.</summary>
+    public object? GetRaw(string key) => _values.TryGetValue(key, out object? v) ? v : null;
+
+    public void SetInt(string key, int value) => Set(key, value);
+    public void SetFloat(string key, float value) => Set(key, value);
+    public void SetString(string key, string value) => Set(key, value ?? string.Empty);
+
+    private void Set(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out object? old) && old.Equals(value))
+            return;
+        _values[key] = value;
+        IsDirty = true;
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(key))
+            IsDirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        if (_values.Count == 0)
+            return;
+        _values.Clear();
+        IsDirty = true;
+    }
+
+    /// <summary>Writes the store to its file if anything changed since the last flush.</summary>
+    public void Flush()
+    {
+        if (!IsDirty || _path is null)
+        {
+            IsDirty = false;
+            return;
+        }
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_path))!);
+        string temp = _path + ".tmp";
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+            WriteJson(writer);
+            writer.Flush();
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temp, _path, overwrite: true);
+        IsDirty = false;
+    }
+
+    public string ToJson()
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+            WriteJson(writer);
+        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private void WriteJson(Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber("version", 1);
+        writer.WriteStartObject("values");
+        foreach ((string key, object value) in _values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+        {
+            writer.WriteStartObject(key);
+            switch (value)
+            {
+                case int i:
+                    writer.WriteString("type", "int");
+                    writer.WriteNumber("value", i);
+                    break;
+                case float f:
+                    writer.WriteString("type", "float");
+                    writer.WriteNumber("value", f);
+                    break;
+                case string s:
+                    writer.WriteString("type", "string");
+                    writer.WriteString("value", s);
+                    break;
+            }
+            writer.WriteEndObject();
+        }
+        writer.WriteEndObject();
+        writer.WriteEndObject();
+    }
+
+    private void Load(Action<string> log)
+    {
+        if (_path is null || !File.Exists(_path))
+            return;
+        try
+        {
+            JsonNode? root = JsonNode.Parse(File.ReadAllText(_path));
+            if (root?["values"] is not JsonObject values)
+                throw new FormatException("no values object");
+            foreach ((string key, JsonNode? node) in values)
+            {
+                string? type = node?["type"]?.GetValue<string>();
+                JsonNode? v = node?["value"];
+                if (v is null)
+                    throw new FormatException($"key {key} has no value");
+                _values[key] = type switch
+                {
+                    "int" => v.GetValue<int>(),
+                    "float" => v.GetValue<float>(),
+                    "string" => v.GetValue<string>(),
+                    _ => throw new FormatException($"key {key} has unknown type {type}"),
+                };
+            }
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException)
+        {
+            _values.Clear();
+            string aside = $"{_path}.bad-{DateTime.UtcNow:yyyyMMddHHmmssfff}";
+            try
+            {
+                File.Move(_path, aside);
+            }
+            catch (IOException)
+            {
+                aside = "(could not be moved)";
+            }
+            log($"prefs: {_path} could not be read ({e.Message}); moved aside to {aside}; starting from defaults");
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Chalkwise.Engine;
+
+/// <summary>Calendar time, so tests can set the date.</summary>
+public interface IClock
+{
+    DateTime Now { get; }
+}

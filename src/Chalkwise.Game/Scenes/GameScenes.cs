@@ -1,0 +1,14 @@
+using Chalkwise.Game.Scenes.Startup;
+
+namespace Chalkwise.Game.Scenes;
+
+/// <summary>Registers every scene of the game.</summary>
+public static class GameScenes
+{
+    public const string First = Shared.SceneNames.Startup;
+
+    public static void RegisterAll(SceneRegistry registry)
+    {
+        registry.Register(new StartupScene());
+    }
+}

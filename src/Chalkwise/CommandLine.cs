@@ -1,0 +1,51 @@
+using System.CommandLine;
+using Chalkwise.Engine;
+
+namespace Chalkwise;
+
+/// <summary>Parses the command line and starts the game headless or in a window.</summary>
+public static class CommandLine
+{
+    public static int Run(string[] args)
+    {
+        var headless = new Option<bool>("--headless") { Description = "Run without a window (fixed 1/60 s frames, no sound)" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for prefs.json, chalkwise.log and analytics.jsonl" };
+        var seed = new Option<int>("--seed") { Description = "Seed of the game's random generator", DefaultValueFactory = _ => 1 };
+        var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the start-up scene" };
+        var frames = new Option<int?>("--frames") { Description = "Stop after this many frames" };
+        var script = new Option<string?>("--script") { Description = "Run a test-driver script (see README)" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame (with --frames)" };
+        var verbose = new Option<bool>("--verbose") { Description = "Echo log lines to standard error" };
+        var bench = new Option<bool>("--bench") { Description = "Measure headless frames per second of the start scene" };
+        var root = new RootCommand("Chalkwise: a classroom game. Turn from the blackboard, catch the culprit.")
+        {
+            headless, dataDir, seed, scene, frames, script, screenshot, verbose, bench,
+        };
+        ParseResult result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var error in result.Errors)
+                Console.Error.WriteLine(error.Message);
+            root.Parse("--help").Invoke();
+            return 2;
+        }
+        if (args.Contains("--help") || args.Contains("-h") || args.Contains("-?"))
+        {
+            result.Invoke();
+            return 0;
+        }
+        var options = new HostOptions
+        {
+            Headless = result.GetValue(headless),
+            DataDir = result.GetValue(dataDir),
+            Seed = result.GetValue(seed),
+            Scene = result.GetValue(scene),
+            Frames = result.GetValue(frames),
+            Script = result.GetValue(script),
+            Screenshot = result.GetValue(screenshot),
+            Verbose = result.GetValue(verbose),
+            Bench = result.GetValue(bench),
+        };
+        return GameHost.Run(options);
+    }
+}

@@ -1,0 +1,27 @@
+namespace Chalkwise;
+
+/// <summary>The parsed command line.</summary>
+public sealed class HostOptions
+{
+    public bool Headless { get; init; }
+    public string? DataDir { get; init; }
+    public int Seed { get; init; } = 1;
+    public string? Scene { get; init; }
+    public int? Frames { get; init; }
+    public string? Script { get; init; }
+    public string? Screenshot { get; init; }
+    public bool Verbose { get; init; }
+    public bool Bench { get; init; }
+
+    /// <summary>The data folder: the option, else the per-user data folder.</summary>
+    public string ResolveDataDir()
+    {
+        if (!string.IsNullOrEmpty(DataDir))
+            return Path.GetFullPath(DataDir);
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string baseDir = !string.IsNullOrEmpty(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(baseDir, "chalkwise");
+    }
+}

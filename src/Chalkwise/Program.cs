@@ -1,0 +1,4 @@
+using System.CommandLine;
+using Chalkwise;
+
+return CommandLine.Run(args);
