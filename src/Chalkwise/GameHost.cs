@@ -9,10 +9,7 @@ public static class GameHost
     public static int Run(HostOptions options)
     {
         if (!options.Headless)
-        {
-            Console.Error.WriteLine("the window is not available yet; run with --headless");
-            return 2;
-        }
+            return RunWindowed(options);
         var platform = new HeadlessPlatform();
         using var runtime = CreateRuntime(platform, options);
         if (!runtime.Scenes.LoadNow(options.Scene ?? GameScenes.First))
@@ -22,6 +19,35 @@ public static class GameHost
         {
             runtime.RunFrame();
             frame++;
+        }
+        return 0;
+    }
+
+    private static int RunWindowed(HostOptions options)
+    {
+        if (!DisplayCheck.HasDisplay())
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return 2;
+        }
+        using var platform = new RaylibPlatform(fixedFrameTime: options.Script is not null || options.Screenshot is not null);
+        using (var runtime = CreateRuntime(platform, options))
+        {
+            platform.Open(runtime);
+            if (!runtime.Scenes.LoadNow(options.Scene ?? GameScenes.First))
+                return 2;
+            int frames = options.Frames ?? (options.Screenshot is null ? int.MaxValue : 1);
+            for (int frame = 0; frame < frames && !runtime.QuitRequested; frame++)
+            {
+                if (options.Screenshot is not null && frame == frames - 1)
+                    platform.CaptureNextFrame(options.Screenshot);
+                runtime.RunFrame();
+            }
+        }
+        if (options.Screenshot is not null && platform.ScreenshotWritten != true)
+        {
+            Console.Error.WriteLine($"could not write the screenshot {options.Screenshot}");
+            return 1;
         }
         return 0;
     }

@@ -1,0 +1,109 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Chalkwise.Engine;
+
+/// <summary>
+/// The desktop platform: a resizable window drawn through raylib, keyboard and mouse input, the sound device when
+/// there is one. Create it, create the runtime on it, then <see cref="Open"/> it before the first frame.
+/// </summary>
+public sealed class RaylibPlatform : IPlatform, IDisposable
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const string Title = "Chalkwise";
+
+    private readonly RaylibInput _input = new();
+    private readonly SystemUrlOpener _urls = new();
+    private readonly DesktopClipboard _clipboard = new();
+    private IAudioOut _audio = new SilentAudio();
+    private FrameRenderer? _renderer;
+    private string? _screenshotPath;
+    private bool _open;
+
+    /// <param name="fixedFrameTime">Give every frame 1/60 s of game time (scripts and screenshots repeat exactly).</param>
+    public RaylibPlatform(bool fixedFrameTime = false, IClock? clock = null)
+    {
+        FixedFrameTime = fixedFrameTime;
+        Clock = clock ?? new SystemClock();
+    }
+
+    public bool FixedFrameTime { get; }
+    public IAudioOut Audio => _audio;
+    public IClock Clock { get; }
+    public IUrlOpener Urls => _urls;
+    public IClipboard Clipboard => _clipboard;
+    public bool QuitRequested => _open && WindowShouldClose();
+
+    /// <summary>Result of the last screenshot: null while none was asked for.</summary>
+    public bool? ScreenshotWritten { get; private set; }
+
+    /// <summary>Opens the window and the sound device. Call after checking <see cref="DisplayCheck.HasDisplay()"/>.</summary>
+    public void Open(Runtime runtime, int width = DefaultWidth, int height = DefaultHeight)
+    {
+        NativeHeap.KeepFreedMemory();
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        InitWindow(width, height, Title);
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(FixedFrameTime ? 0 : 60);
+        _open = true;
+        _renderer = new FrameRenderer();
+        _audio = OpenAudio(line => runtime.Log.Write(LogLevel.Info, line));
+    }
+
+    /// <summary>Writes the next drawn frame to a PNG file.</summary>
+    public void CaptureNextFrame(string path)
+    {
+        _screenshotPath = Path.GetFullPath(path);
+        ScreenshotWritten = null;
+    }
+
+    public float NextFrameSeconds() => FixedFrameTime ? HeadlessPlatform.FrameSeconds : GetFrameTime();
+
+    public void SampleInput(InputState input)
+    {
+        _input.Sample(input);
+        if (_input.FullscreenToggleRequested)
+            ToggleBorderlessWindowed();
+    }
+
+    public void Render(Runtime runtime)
+    {
+        BeginDrawing();
+        _renderer!.Draw(runtime);
+        if (_screenshotPath is not null)
+        {
+            ScreenshotWritten = Screenshot.Write(_screenshotPath);
+            _screenshotPath = null;
+        }
+        EndDrawing();
+        _audio.Update();
+    }
+
+    public void Dispose()
+    {
+        if (!_open)
+            return;
+        (_audio as IDisposable)?.Dispose();
+        if (_audio is RaylibAudio)
+            CloseAudioDevice();
+        _renderer?.Dispose();
+        CloseWindow();
+        _open = false;
+    }
+
+    private static IAudioOut OpenAudio(Action<string> log)
+    {
+        string? silence = AudioDevicePolicy.ReasonForSilence(Environment.GetEnvironmentVariable, Directory.Exists);
+        if (silence is null)
+        {
+            InitAudioDevice();
+            if (IsAudioDeviceReady())
+                return new RaylibAudio(log);
+            silence = "the sound device could not be opened";
+        }
+        log($"audio: {silence}; playing silently");
+        return new SilentAudio();
+    }
+}
