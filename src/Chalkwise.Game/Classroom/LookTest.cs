@@ -1,0 +1,19 @@
+namespace Chalkwise.Game.Classroom;
+
+/// <summary>Which objects count as "watching the class" for the teacher's look ray, per quest.</summary>
+public static class LookTest
+{
+    private static readonly Dictionary<int, HashSet<string>> s_watchedNames = new()
+    {
+        [1] = ["Gary", "crm_lockerA01", "crm_wallB"],
+        [2] = ["Gary", "JapaneseGirlStudent2"],
+        [4] = ["jimmy", "crm_lockerA01", "crm_wallB"],
+    };
+
+    /// <summary>
+    /// The new value of the seeing flag after the look ray hit an object of this name, or null where the quest
+    /// leaves the flag alone.
+    /// </summary>
+    public static bool? Seeing(int questId, string hitName) =>
+        s_watchedNames.TryGetValue(questId, out HashSet<string>? names) ? names.Contains(hitName) : null;
+}
