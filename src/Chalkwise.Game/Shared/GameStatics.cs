@@ -1,0 +1,15 @@
+using Chalkwise.Game.Menus;
+
+namespace Chalkwise.Game.Shared;
+
+/// <summary>
+/// Every class-wide field of the game in one place. Tests (and anything that starts a fresh game in the same
+/// process) call <see cref="Reset"/> so no run sees the previous one's values. Add a line for each new static.
+/// </summary>
+public static class GameStatics
+{
+    public static void Reset()
+    {
+        gameplay.count = 0;
+    }
+}
