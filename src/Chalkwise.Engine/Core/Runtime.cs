@@ -254,6 +254,11 @@ public sealed partial class Runtime : IDisposable
                 CallQuit(go);
         }
         FlushPrefs();
+        foreach (EngineSystem s in _systems)
+        {
+            if (s is IDisposable disposable)
+                Guard(disposable.Dispose);
+        }
         _fileSink?.Dispose();
         if (Current == this)
             Current = null;

@@ -1,9 +1,66 @@
+using Jitter2.Collision.Shapes;
+
 namespace Chalkwise.Engine;
 
-/// <summary>Base of the collision shapes; a trigger reports overlaps instead of blocking.</summary>
+/// <summary>
+/// Base of the collision shapes. A solid collider blocks bodies and character controllers; a trigger only reports
+/// OnTriggerEnter/Stay/Exit. A collider under a <see cref="Rigidbody"/> moves with it, otherwise it is static.
+/// </summary>
 public abstract class Collider : Behaviour
 {
-    public bool isTrigger;
+    [SerializeField] private bool _isTrigger;
 
-    public Rigidbody? attachedRigidbody => GetComponentInParent<Rigidbody>();
+    /// <summary>The body that carries the shape while the collider is in the physics world.</summary>
+    internal PhysicsBody? Body;
+    internal RigidBodyShape? Shape;
+
+    /// <summary>A trigger reports overlaps and never blocks.</summary>
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value)
+                return;
+            _isTrigger = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The rigid body this collider moves with, or null for a static collider.</summary>
+    public Rigidbody? attachedRigidbody => Body is not null ? Body.Rigidbody : GetComponentInParent<Rigidbody>();
+
+    /// <summary>The world-space box around the collider (its position only while it is outside the physics world).</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            if (Shape is null)
+                return new Bounds(transform.position, Vector3.zero);
+            var box = Shape.WorldBoundingBox;
+            var result = new Bounds();
+            result.SetMinMax(PhysicsConvert.ToEngine(box.Min), PhysicsConvert.ToEngine(box.Max));
+            return result;
+        }
+    }
+
+    /// <summary>The shape in the collider's own frame, scaled, without the centre offset.</summary>
+    internal abstract RigidBodyShape CreateShape(Vector3 lossyScale);
+
+    /// <summary>The centre offset in the collider's own frame, before scaling.</summary>
+    internal abstract Vector3 LocalCenter { get; }
+
+    /// <summary>An extra turn of the shape inside the collider's frame (a capsule along x or z).</summary>
+    internal virtual Quaternion LocalShapeRotation => Quaternion.identity;
+
+    internal override void EngineEnable() => Runtime.Require().GetSystem<PhysicsSystem>().AddCollider(this);
+
+    internal override void EngineDisable() => Runtime.Current?.FindSystem<PhysicsSystem>()?.RemoveCollider(this);
+
+    /// <summary>Rebuilds the shape after a size, centre or trigger change.</summary>
+    protected void ShapeChanged()
+    {
+        if (Body is not null)
+            Runtime.Current?.FindSystem<PhysicsSystem>()?.RebuildCollider(this);
+    }
 }

@@ -1,0 +1,54 @@
+using Jitter2.Dynamics;
+
+namespace Chalkwise.Engine;
+
+/// <summary>
+/// One body of the physics world and the engine objects behind it: a rigid body with the colliders it carries,
+/// a character controller, or a single static collider.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    private static int s_nextId;
+
+    public PhysicsBody(PhysicsSystem system, RigidBody body, Transform owner)
+    {
+        System = system;
+        Body = body;
+        Owner = owner;
+        body.Tag = this;
+    }
+
+    public readonly int Id = Interlocked.Increment(ref s_nextId);
+    public readonly PhysicsSystem System;
+    public readonly RigidBody Body;
+
+    /// <summary>The transform whose pose the body takes (the rigid body's, the controller's or the collider's).</summary>
+    public readonly Transform Owner;
+    public Rigidbody? Rigidbody;
+    public CharacterController? Controller;
+    public readonly List<Collider> Colliders = new(1);
+
+    /// <summary>The owner's pose when body and transform last agreed; a difference means game code moved it.</summary>
+    public Vector3 SyncedPosition;
+    public Quaternion SyncedRotation;
+
+    /// <summary>Where a kinematic body must end the current step.</summary>
+    public Vector3 KinematicTarget;
+    public Vector3 KinematicVelocity;
+
+    public bool IsStatic => Rigidbody is null && Controller is null;
+
+    /// <summary>The collider reported to others for contacts of this body: its first solid one.</summary>
+    public Collider? Representative
+    {
+        get
+        {
+            foreach (Collider c in Colliders)
+            {
+                if (!c.isTrigger)
+                    return c;
+            }
+            return Colliders.Count > 0 ? Colliders[0] : null;
+        }
+    }
+}

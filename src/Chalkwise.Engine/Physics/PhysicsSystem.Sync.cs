@@ -1,0 +1,122 @@
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Chalkwise.Engine;
+
+public sealed partial class PhysicsSystem
+{
+    private void SyncBeforeStep(float dt)
+    {
+        foreach (PhysicsBody pb in _bodies)
+        {
+            if (pb.Rigidbody is not { } rb)
+                SyncPassive(pb);
+            else if (rb.isKinematic)
+                PrepareKinematic(pb, rb, dt);
+            else
+                PrepareDynamic(pb, rb, dt);
+        }
+    }
+
+    private void SyncAfterStep()
+    {
+        foreach (PhysicsBody pb in _bodies)
+        {
+            if (pb.Rigidbody is not { } rb)
+                continue;
+            RigidBody body = pb.Body;
+            Transform t = pb.Owner;
+            if (rb.isKinematic)
+            {
+                // The velocity carried it there; land exactly so rounding never drifts from the transform.
+                body.Position = PhysicsConvert.ToPhysics(pb.KinematicTarget);
+                body.Velocity = JVector.Zero;
+                if (rb.PendingPosition is not null || rb.PendingRotation is not null)
+                {
+                    t.SetPositionAndRotation(pb.KinematicTarget, PhysicsConvert.ToEngine(body.Orientation));
+                    rb.PendingPosition = null;
+                    rb.PendingRotation = null;
+                }
+            }
+            else if (body.IsActive)
+            {
+                t.SetPositionAndRotation(PhysicsConvert.ToEngine(body.Position), PhysicsConvert.ToEngine(body.Orientation));
+            }
+            pb.SyncedPosition = t.position;
+            pb.SyncedRotation = t.rotation;
+        }
+    }
+
+    /// <summary>Static colliders and controllers follow their transforms.</summary>
+    private static void SyncPassive(PhysicsBody pb)
+    {
+        Transform t = pb.Owner;
+        Vector3 p = t.position;
+        Quaternion r = t.rotation;
+        if (p == pb.SyncedPosition && r == pb.SyncedRotation)
+            return;
+        PlaceAtOwner(pb);
+    }
+
+    private static void PlaceAtOwner(PhysicsBody pb)
+    {
+        Transform t = pb.Owner;
+        pb.SyncedPosition = t.position;
+        pb.SyncedRotation = t.rotation;
+        if (pb.Controller is { } cc)
+        {
+            // A controller stays upright: only its centre follows the transform.
+            pb.Body.Position = PhysicsConvert.ToPhysics(t.TransformPoint(cc.center));
+            return;
+        }
+        pb.Body.Position = PhysicsConvert.ToPhysics(pb.SyncedPosition);
+        pb.Body.Orientation = PhysicsConvert.ToPhysics(pb.SyncedRotation);
+    }
+
+    private static void PrepareKinematic(PhysicsBody pb, Rigidbody rb, float dt)
+    {
+        Transform t = pb.Owner;
+        Vector3 target = rb.PendingPosition ?? t.position;
+        Quaternion turn = rb.PendingRotation ?? t.rotation;
+        RigidBody body = pb.Body;
+        Vector3 from = PhysicsConvert.ToEngine(body.Position);
+        pb.KinematicTarget = target;
+        pb.KinematicVelocity = (target - from) / dt;
+        body.Velocity = PhysicsConvert.ToPhysics(pb.KinematicVelocity);
+        body.Orientation = PhysicsConvert.ToPhysics(turn);
+        if (pb.KinematicVelocity.sqrMagnitude > 0f)
+            body.SetActivationState(true);
+        rb.ClearPending();
+    }
+
+    private void PrepareDynamic(PhysicsBody pb, Rigidbody rb, float dt)
+    {
+        Transform t = pb.Owner;
+        RigidBody body = pb.Body;
+        Vector3? teleport = rb.PendingPosition ?? (t.position != pb.SyncedPosition ? t.position : null);
+        Quaternion? turn = rb.PendingRotation ?? (t.rotation != pb.SyncedRotation ? t.rotation : null);
+        rb.PendingPosition = null;
+        rb.PendingRotation = null;
+        if (teleport is { } p)
+        {
+            body.Position = PhysicsConvert.ToPhysics(p);
+            body.SetActivationState(true);
+        }
+        if (turn is { } q)
+        {
+            body.Orientation = PhysicsConvert.ToPhysics(q);
+            body.SetActivationState(true);
+        }
+
+        float m = rb.mass;
+        Vector3 dv = (rb.PendingForce / m + rb.PendingAcceleration) * dt + rb.PendingImpulse / m + rb.PendingVelocityChange;
+        rb.ClearPending();
+        if (dv.sqrMagnitude > 0f)
+            body.SetActivationState(true);
+        if (rb.useGravity && body.IsActive)
+            dv += Gravity * dt;
+        dv = MaskFrozen(dv, rb.constraints);
+        if (dv.sqrMagnitude > 0f)
+            body.Velocity += PhysicsConvert.ToPhysics(dv);
+    }
+}

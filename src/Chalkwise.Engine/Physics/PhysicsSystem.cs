@@ -1,0 +1,296 @@
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Chalkwise.Engine;
+
+/// <summary>
+/// The physics world of a runtime. Each fixed step it copies moved transforms to their bodies, steps the world,
+/// copies dynamic bodies back to their transforms, then reports triggers and contacts to the behaviours involved.
+/// </summary>
+public sealed partial class PhysicsSystem : EngineSystem, IDisposable
+{
+    private World _world = null!;
+    private readonly List<PhysicsBody> _bodies = new();
+    private readonly HashSet<Collider> _colliders = new();
+    private readonly Dictionary<RigidBodyShape, Collider> _shapeColliders = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<RigidBodyShape> _triggerShapes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Collider> _triggers = new();
+    private bool _disposed;
+
+    /// <summary>Acceleration of every body with gravity on, in units per second squared.</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Whether ray casts and overlap queries report triggers when the caller does not say.</summary>
+    public bool QueriesHitTriggers { get; set; }
+
+    public override void Initialize()
+    {
+        _world = new World();
+        // Gravity and forces are applied before each step, so they act in the step they were added for.
+        _world.Gravity = JVector.Zero;
+        _world.BroadPhaseFilter = new TriggerPairFilter(_triggerShapes);
+        InitializeQueries();
+    }
+
+    public override void FixedStep(float dt)
+    {
+        if (_disposed)
+            return;
+        SyncBeforeStep(dt);
+        _world.Step(dt, false);
+        SyncAfterStep();
+        FindContacts();
+        FindTriggerOverlaps();
+        DispatchEvents();
+    }
+
+    /// <summary>Copies every transform that game code moved to its body, at once instead of at the next step.</summary>
+    public void SyncTransforms()
+    {
+        foreach (PhysicsBody pb in _bodies)
+        {
+            if (pb.Rigidbody is null)
+                SyncPassive(pb);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        _world.Dispose();
+    }
+
+    internal void AddCollider(Collider c)
+    {
+        if (c.Body is not null || _disposed)
+            return;
+        _colliders.Add(c);
+        PhysicsBody target;
+        if (c is CharacterController controller)
+        {
+            target = CreateBody(c.transform, MotionType.Kinematic);
+            target.Controller = controller;
+        }
+        else
+        {
+            Rigidbody? rb = FindRegisteredRigidbody(c.transform);
+            target = rb?.Body ?? CreateBody(c.transform, MotionType.Static);
+        }
+        AttachShape(target, c);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        _colliders.Remove(c);
+        DetachShape(c);
+    }
+
+    internal void RebuildCollider(Collider c)
+    {
+        if (c.Body is null)
+            return;
+        DetachShape(c);
+        AddCollider(c);
+    }
+
+    internal void AddRigidbody(Rigidbody rb)
+    {
+        if (rb.Body is not null || _disposed)
+            return;
+        PhysicsBody pb = CreateBody(rb.transform, MotionType.Dynamic);
+        pb.Rigidbody = rb;
+        rb.Body = pb;
+        foreach (Collider c in _colliders.ToArray())
+        {
+            if (c is CharacterController || c.Body == pb || !c.transform.IsChildOf(rb.transform))
+                continue;
+            if (FindRegisteredRigidbody(c.transform) != rb)
+                continue;
+            DetachShape(c);
+            AttachShape(pb, c);
+        }
+        RefreshRigidbody(rb);
+        if (!rb.isKinematic)
+            pb.Body.Velocity = PhysicsConvert.ToPhysics(rb.StoredVelocity);
+        pb.Body.AngularVelocity = PhysicsConvert.ToPhysics(rb.StoredAngularVelocity);
+    }
+
+    internal void RemoveRigidbody(Rigidbody rb)
+    {
+        if (rb.Body is not { } pb)
+            return;
+        rb.RememberVelocity(GetVelocity(rb), GetAngularVelocity(rb));
+        Collider[] carried = pb.Colliders.ToArray();
+        foreach (Collider c in carried)
+            DetachShape(c);
+        DestroyBody(pb);
+        rb.Body = null;
+        // Its colliders stay in the world, now static or carried by a rigid body further up.
+        foreach (Collider c in carried)
+        {
+            if (_colliders.Contains(c))
+                AddCollider(c);
+        }
+    }
+
+    /// <summary>Applies mass, kinematic state and constraints after one of them changed.</summary>
+    internal void RefreshRigidbody(Rigidbody rb)
+    {
+        if (rb.Body is not { } pb)
+            return;
+        RigidBody body = pb.Body;
+        if (body.MotionType != MotionType.Dynamic)
+            body.MotionType = MotionType.Dynamic;
+        if (body.Shapes.Count > 0)
+            body.SetMassInertia(rb.mass);
+        else
+            body.SetMassInertia(JSymmetricMatrix.Identity, rb.mass);
+        body.AllowedMotion = ToMotionAxes(rb.constraints);
+        if (rb.isKinematic)
+            body.MotionType = MotionType.Kinematic;
+        body.SetActivationState(true);
+    }
+
+    internal Vector3 GetVelocity(Rigidbody rb)
+    {
+        if (rb.Body is not { } pb)
+            return rb.StoredVelocity;
+        return rb.isKinematic ? pb.KinematicVelocity : PhysicsConvert.ToEngine(pb.Body.Velocity);
+    }
+
+    internal void SetVelocity(Rigidbody rb, Vector3 value)
+    {
+        if (rb.Body is not { } pb || rb.isKinematic)
+            return;
+        pb.Body.Velocity = PhysicsConvert.ToPhysics(value);
+        pb.Body.SetActivationState(true);
+    }
+
+    internal Vector3 GetAngularVelocity(Rigidbody rb) =>
+        rb.Body is { } pb ? PhysicsConvert.ToEngine(pb.Body.AngularVelocity) : rb.StoredAngularVelocity;
+
+    internal void SetAngularVelocity(Rigidbody rb, Vector3 value)
+    {
+        if (rb.Body is not { } pb || rb.isKinematic)
+            return;
+        pb.Body.AngularVelocity = PhysicsConvert.ToPhysics(value);
+        pb.Body.SetActivationState(true);
+    }
+
+    internal bool IsSleeping(Rigidbody rb) => rb.Body is { } pb && !pb.Body.IsActive;
+
+    internal void WakeUp(Rigidbody rb) => rb.Body?.Body.SetActivationState(true);
+
+    internal void Sleep(Rigidbody rb) => rb.Body?.Body.SetActivationState(false);
+
+    private PhysicsBody CreateBody(Transform owner, MotionType motion)
+    {
+        RigidBody body = _world.CreateRigidBody();
+        body.Damping = (0f, 0f);
+        var pb = new PhysicsBody(this, body, owner);
+        if (motion != MotionType.Dynamic)
+            body.MotionType = motion;
+        PlaceAtOwner(pb);
+        _bodies.Add(pb);
+        return pb;
+    }
+
+    private void DestroyBody(PhysicsBody pb)
+    {
+        _world.Remove(pb.Body);
+        _bodies.Remove(pb);
+    }
+
+    private void AttachShape(PhysicsBody pb, Collider c)
+    {
+        Transform ct = c.transform;
+        RigidBodyShape shape = c.CreateShape(ct.lossyScale);
+        if (c is not CharacterController)
+        {
+            Vector3 worldCenter = ct.TransformPoint(c.LocalCenter);
+            Quaternion ownerInverse = Quaternion.Inverse(pb.Owner.rotation);
+            Vector3 offset = ownerInverse * (worldCenter - pb.Owner.position);
+            Quaternion turn = ownerInverse * ct.rotation * c.LocalShapeRotation;
+            if (offset.sqrMagnitude > 1e-12f || turn != Quaternion.identity)
+                shape = new TransformedShape(shape, PhysicsConvert.ToPhysics(offset), JMatrix.CreateFromQuaternion(PhysicsConvert.ToPhysics(turn)));
+        }
+        if (c.isTrigger)
+        {
+            _triggerShapes.Add(shape);
+            _triggers.Add(c);
+        }
+        _shapeColliders[shape] = c;
+        c.Body = pb;
+        c.Shape = shape;
+        pb.Colliders.Add(c);
+        pb.Body.AddShape(shape);
+        if (pb.Rigidbody is not null)
+            RefreshRigidbody(pb.Rigidbody);
+    }
+
+    private void DetachShape(Collider c)
+    {
+        if (c.Body is not { } pb || c.Shape is not { } shape)
+            return;
+        c.Body = null;
+        c.Shape = null;
+        _shapeColliders.Remove(shape);
+        if (_triggerShapes.Remove(shape))
+            _triggers.Remove(c);
+        pb.Colliders.Remove(c);
+        if (pb.Rigidbody is null && pb.Colliders.Count == 0)
+        {
+            DestroyBody(pb);
+            return;
+        }
+        pb.Body.RemoveShape(shape);
+        if (pb.Rigidbody is not null)
+            RefreshRigidbody(pb.Rigidbody);
+    }
+
+    private static Rigidbody? FindRegisteredRigidbody(Transform from)
+    {
+        for (Transform? t = from; t is not null; t = t.parent)
+        {
+            Rigidbody? rb = t.gameObject.GetComponent<Rigidbody>();
+            if (rb is { Body: not null })
+                return rb;
+        }
+        return null;
+    }
+
+    private static MotionAxes ToMotionAxes(RigidbodyConstraints c)
+    {
+        MotionAxes axes = MotionAxes.All;
+        if ((c & RigidbodyConstraints.FreezePositionX) != 0)
+            axes &= ~MotionAxes.LinearX;
+        if ((c & RigidbodyConstraints.FreezePositionY) != 0)
+            axes &= ~MotionAxes.LinearY;
+        if ((c & RigidbodyConstraints.FreezePositionZ) != 0)
+            axes &= ~MotionAxes.LinearZ;
+        if ((c & RigidbodyConstraints.FreezeRotationX) != 0)
+            axes &= ~MotionAxes.AngularX;
+        if ((c & RigidbodyConstraints.FreezeRotationY) != 0)
+            axes &= ~MotionAxes.AngularY;
+        if ((c & RigidbodyConstraints.FreezeRotationZ) != 0)
+            axes &= ~MotionAxes.AngularZ;
+        return axes;
+    }
+
+    private static Vector3 MaskFrozen(Vector3 v, RigidbodyConstraints c) => new(
+        (c & RigidbodyConstraints.FreezePositionX) != 0 ? 0f : v.x,
+        (c & RigidbodyConstraints.FreezePositionY) != 0 ? 0f : v.y,
+        (c & RigidbodyConstraints.FreezePositionZ) != 0 ? 0f : v.z);
+
+    /// <summary>Keeps trigger shapes out of contact generation; their overlaps are found after each step.</summary>
+    private sealed class TriggerPairFilter(HashSet<RigidBodyShape> triggers) : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+            a is not RigidBodyShape sa || b is not RigidBodyShape sb || (!triggers.Contains(sa) && !triggers.Contains(sb));
+    }
+}

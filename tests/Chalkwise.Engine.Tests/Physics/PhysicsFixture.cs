@@ -1,0 +1,82 @@
+using Chalkwise.Engine.Tests.Support;
+
+namespace Chalkwise.Engine.Tests.Physics;
+
+/// <summary>A headless runtime with helpers to build small physics scenes and step them.</summary>
+public abstract class PhysicsFixture : IDisposable
+{
+    protected readonly TestRuntime Run = new();
+
+    public virtual void Dispose() => Run.Dispose();
+
+    /// <summary>Runs whole physics steps of 0.02 s (frames of 1/60 s until that many steps have passed).</summary>
+    protected void Steps(int count)
+    {
+        for (int i = 0; i < count; i++)
+            Run.Runtime.GetSystem<PhysicsSystem>().FixedStep(Time.fixedDeltaTime);
+    }
+
+    protected static GameObject Box(string name, Vector3 position, Vector3 size, bool trigger = false)
+    {
+        var go = new GameObject(name);
+        go.transform.position = position;
+        var box = go.AddComponent<BoxCollider>();
+        box.size = size;
+        box.isTrigger = trigger;
+        return go;
+    }
+
+    protected static GameObject Floor() => Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f));
+
+    protected static Rigidbody Ball(string name, Vector3 position, float radius = 0.5f, bool gravity = true)
+    {
+        var go = new GameObject(name);
+        go.transform.position = position;
+        go.AddComponent<SphereCollider>().radius = radius;
+        var rb = go.AddComponent<Rigidbody>();
+        rb.useGravity = gravity;
+        return rb;
+    }
+
+    /// <summary>Counts the physics callbacks an object hears and keeps the last other object of each kind.</summary>
+    protected sealed class Listener : Behaviour
+    {
+        public int enters;
+        public int stays;
+        public int exits;
+        public int collisionEnters;
+        public int collisionExits;
+        public readonly List<string> log = new();
+        public Collision? lastCollision;
+        public readonly List<ControllerColliderHit> controllerHits = new();
+
+        public override void OnTriggerEnter(Collider other)
+        {
+            enters++;
+            log.Add("enter " + other.name);
+        }
+
+        public override void OnTriggerStay(Collider other) => stays++;
+
+        public override void OnTriggerExit(Collider other)
+        {
+            exits++;
+            log.Add("exit " + other.name);
+        }
+
+        public override void OnCollisionEnter(Collision collision)
+        {
+            collisionEnters++;
+            lastCollision = collision;
+            log.Add("collide " + collision.gameObject.name);
+        }
+
+        public override void OnCollisionExit(Collision collision)
+        {
+            collisionExits++;
+            log.Add("part " + collision.gameObject.name);
+        }
+
+        public override void OnControllerColliderHit(ControllerColliderHit hit) => controllerHits.Add(hit);
+    }
+}
