@@ -1,3 +1,4 @@
+using Chalkwise.Game.Scenes.MainScene;
 using Chalkwise.Game.Scenes.Startup;
 
 namespace Chalkwise.Game.Scenes;
@@ -5,10 +6,11 @@ namespace Chalkwise.Game.Scenes;
 /// <summary>Registers every scene of the game.</summary>
 public static class GameScenes
 {
-    public const string First = Shared.SceneNames.Startup;
+    public const string First = Chalkwise.Game.Shared.SceneNames.Startup;
 
     public static void RegisterAll(SceneRegistry registry)
     {
         registry.Register(new StartupScene());
+        registry.Register(new MainScene.MainScene());
     }
 }

@@ -1,0 +1,151 @@
+namespace Chalkwise.Game.Scenes.MainScene;
+
+public sealed partial class MainScene
+{
+    public const float FloorHeight = 4f;
+    public const float RoomWidth = 12f;
+    public const float RoomDepth = 10f;
+    public const float RoomSpacing = 14f;
+    public const float WallHeight = 3.6f;
+
+    private static readonly Color s_floorColor = Color.FromHex("B9A27E");
+    private static readonly Color s_wallColor = Color.FromHex("E9E2CF");
+    private static readonly Color s_corridorColor = Color.FromHex("9FA4A8");
+    private static readonly Color s_boardColor = Color.FromHex("23412F");
+    private static readonly Color s_deskColor = Color.FromHex("A0703F");
+    private static readonly Color s_doorColor = Color.FromHex("7A4B2A");
+
+    // Quest q plays in room s_questRoom[q]: each room seats two quests' groups, only one shown at a time.
+    private static readonly int[] s_questRoom = [0, 0, 1, 1, 2, 2, 3, 3, 4, 4];
+
+    private static void BuildBuilding(MainSceneContext scene)
+    {
+        scene.School = new GameObject("School");
+        Transform school = scene.School.transform;
+
+        // Classroom1 sits on the ground floor under Classroom2; the others line the first-floor corridor.
+        Vector3[] origins =
+        [
+            new(0f, 0f, 0f),
+            new(0f, FloorHeight, 0f),
+            new(RoomSpacing, FloorHeight, 0f),
+            new(2 * RoomSpacing, FloorHeight, 0f),
+            new(3 * RoomSpacing, FloorHeight, 0f),
+        ];
+        for (int i = 0; i < origins.Length; i++)
+            scene.Classrooms.Add(BuildClassroom($"Classroom{i + 1}", origins[i], school));
+        scene.GroundFloorClass = scene.Classrooms[0].Root;
+        for (int q = 0; q < MainSceneContext.StoryQuests; q++)
+            scene.QuestRooms[q] = scene.Classrooms[s_questRoom[q]];
+
+        BuildCorridors(scene, school);
+        BuildQuestAnchors(scene, school);
+    }
+
+    private static Classroom BuildClassroom(string name, Vector3 origin, Transform parent)
+    {
+        var root = new GameObject(name);
+        root.transform.SetParent(parent);
+        root.transform.position = origin;
+        Transform t = root.transform;
+        float halfW = RoomWidth / 2f;
+        float halfD = RoomDepth / 2f;
+
+        Block("Floor", t, new Vector3(0f, -0.05f, 0f), new Vector3(RoomWidth, 0.1f, RoomDepth), s_floorColor);
+        Block("Ceiling", t, new Vector3(0f, WallHeight + 0.05f, 0f), new Vector3(RoomWidth, 0.1f, RoomDepth), s_wallColor);
+        Block("crm_wallF", t, new Vector3(0f, WallHeight / 2f, halfD), new Vector3(RoomWidth, WallHeight, 0.2f), s_wallColor);
+        Block("crm_wallL", t, new Vector3(-halfW, WallHeight / 2f, 0f), new Vector3(0.2f, WallHeight, RoomDepth), s_wallColor);
+        Block("crm_wallR", t, new Vector3(halfW, WallHeight / 2f, 0f), new Vector3(0.2f, WallHeight, RoomDepth), s_wallColor);
+        // The back wall leaves a doorway at local x 3.9..5.1 for the room's door.
+        Block("crm_wallB", t, new Vector3(-1.05f, WallHeight / 2f, -halfD), new Vector3(9.9f, WallHeight, 0.2f), s_wallColor);
+        Block("crm_wallB2", t, new Vector3(5.55f, WallHeight / 2f, -halfD), new Vector3(0.9f, WallHeight, 0.2f), s_wallColor);
+        Block("crm_wallB3", t, new Vector3(4.5f, WallHeight - 0.4f, -halfD), new Vector3(1.2f, 0.8f, 0.2f), s_wallColor);
+        GameObject door = Block("Door", t, new Vector3(4.5f, 1.4f, -halfD), new Vector3(1.2f, 2.8f, 0.1f), s_doorColor);
+
+        GameObject board = Block("Blackboard", t, new Vector3(0f, 1.7f, halfD - 0.15f), new Vector3(5f, 1.4f, 0.06f), s_boardColor);
+        Block("TeacherDesk", t, new Vector3(-3f, 0.4f, halfD - 2.2f), new Vector3(1.8f, 0.8f, 0.8f), s_deskColor);
+        Block("crm_lockerA01", t, new Vector3(-halfW + 0.4f, 1f, -halfD + 1.5f), new Vector3(0.6f, 2f, 2.5f), Color.FromHex("5A6E80"));
+
+        var spot = new GameObject("TeacherSpot");
+        spot.transform.SetParent(t);
+        spot.transform.localPosition = new Vector3(0f, 0f, halfD - 1.6f);
+        spot.transform.localEulerAngles = Vector3.zero;
+
+        var room = new Classroom { Name = name, Root = root, Origin = origin, TeacherSpot = spot.transform, Blackboard = board, Door = door };
+        float[] rows = [1.4f, -0.6f, -2.6f];
+        float[] columns = [-3.6f, 0f, 3.6f];
+        foreach (float z in rows)
+        {
+            foreach (float x in columns)
+            {
+                GameObject desk = Block($"Desk{room.Desks.Count + 1}", t, new Vector3(x, 0.38f, z), new Vector3(2f, 0.76f, 0.7f), s_deskColor);
+                room.Desks.Add(desk);
+                foreach (float side in (float[])[-0.55f, 0.55f])
+                {
+                    Block($"Chair{room.Seats.Count + 1}", t, new Vector3(x + side, 0.23f, z - 0.75f), new Vector3(0.45f, 0.46f, 0.45f), s_doorColor);
+                    var seat = new GameObject($"Seat{room.Seats.Count + 1}");
+                    seat.transform.SetParent(t);
+                    seat.transform.localPosition = new Vector3(x + side, 0f, z - 0.7f);
+                    seat.transform.localEulerAngles = Vector3.zero;
+                    room.Seats.Add(seat.transform);
+                }
+            }
+        }
+        return room;
+    }
+
+    private static void BuildCorridors(MainSceneContext scene, Transform school)
+    {
+        float corridorZ = -RoomDepth / 2f - 2f;
+        float length = 3 * RoomSpacing + RoomWidth + 8f;
+        float centreX = length / 2f - RoomWidth / 2f - 6f;
+        var corridors = new GameObject("Corridors");
+        corridors.transform.SetParent(school);
+        Transform c = corridors.transform;
+        Block("GroundCorridor", c, new Vector3(centreX, -0.05f, corridorZ), new Vector3(length, 0.1f, 4f), s_corridorColor);
+        Block("FirstCorridor", c, new Vector3(centreX, FloorHeight - 0.05f, corridorZ), new Vector3(length, 0.1f, 4f), s_corridorColor);
+        Block("CorridorWall", c, new Vector3(centreX, WallHeight / 2f, corridorZ - 2f), new Vector3(length, WallHeight, 0.2f), s_wallColor);
+        Block("CorridorWall2", c, new Vector3(centreX, FloorHeight + WallHeight / 2f, corridorZ - 2f), new Vector3(length, WallHeight, 0.2f), s_wallColor);
+        Block("Stairs", c, new Vector3(-9f, FloorHeight / 2f, corridorZ), new Vector3(2.5f, 0.3f, 6f), s_corridorColor).transform.localEulerAngles = new Vector3(-35f, 0f, 0f);
+
+        // Doors the level controller opens: the first-floor stair door, Classroom1's door, the library door.
+        scene.Doors[0] = Block("CorridorDoor", c, new Vector3(-6.5f, FloorHeight + 1.4f, corridorZ), new Vector3(0.1f, 2.8f, 3.8f), s_doorColor);
+        scene.Doors[1] = scene.Classrooms[0].Door;
+        scene.Doors[2] = Block("LibraryDoor", c, new Vector3(length + centreX - length / 2f - 0.5f, FloorHeight + 1.4f, corridorZ), new Vector3(0.1f, 2.8f, 3.8f), s_doorColor);
+    }
+
+    // Entry e of zonePositions and points belongs to quest e, except that quests 1 and 3 swap entries.
+    private static int AnchorQuest(int entry) => entry switch { 1 => 3, 3 => 1, _ => entry };
+
+    private static void BuildQuestAnchors(MainSceneContext scene, Transform school)
+    {
+        var zones = new GameObject("zonePositions");
+        zones.transform.SetParent(school);
+        var points = new GameObject("points");
+        points.transform.SetParent(school);
+        for (int e = 0; e < MainSceneContext.StoryQuests; e++)
+        {
+            Classroom room = scene.QuestRooms[AnchorQuest(e)];
+            var zone = new GameObject($"zonePosition{e}");
+            zone.transform.SetParent(zones.transform);
+            zone.transform.position = room.TeacherSpot.position;
+            zone.transform.eulerAngles = Vector3.zero;
+            scene.ZonePositions[e] = zone;
+
+            var point = new GameObject($"point{e}");
+            point.transform.SetParent(points.transform);
+            point.transform.position = room.At(0f, 2.6f, -0.6f);
+            scene.Points[e] = point;
+        }
+    }
+
+    /// <summary>A solid box: walls, floors, furniture.</summary>
+    private static GameObject Block(string name, Transform parent, Vector3 localPosition, Vector3 size, Color color)
+    {
+        var block = new GameObject(name);
+        block.transform.SetParent(parent);
+        block.transform.localPosition = localPosition;
+        block.transform.localScale = size;
+        return block;
+    }
+}

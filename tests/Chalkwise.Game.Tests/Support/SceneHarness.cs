@@ -1,0 +1,106 @@
+using Chalkwise.Game.Scenes;
+using Chalkwise.Game.Shared;
+
+namespace Chalkwise.Game.Tests.Support;
+
+/// <summary>
+/// A real scene built on the headless platform and driven in fixed 1/60 s frames. Each test makes its own
+/// harness (xunit makes a fresh class per test) and disposes it; the game's class-wide fields are reset first.
+/// </summary>
+public sealed class SceneHarness : IDisposable
+{
+    public const double FrameSeconds = 1.0 / 60.0;
+
+    private SceneHarness(int seed, string? dataDir, DateTime? clockStart)
+    {
+        GameStatics.Reset();
+        Clock = new ManualClock(clockStart ?? new DateTime(2026, 3, 2, 9, 0, 0));
+        Platform = new HeadlessPlatform(Clock);
+        Runtime = new Runtime(Platform, new RuntimeOptions { Seed = seed, DataDir = dataDir });
+        GameScenes.RegisterAll(Runtime.Scenes.Registry);
+        Prefs = new PrefsView(Runtime.Prefs);
+    }
+
+    /// <summary>Builds the named scene after <paramref name="prefs"/> and <paramref name="before"/> have run.</summary>
+    public static SceneHarness Start(string scene, int seed = 1, Action<PrefsView>? prefs = null, Action? before = null,
+        string? dataDir = null, DateTime? clockStart = null)
+    {
+        var run = new SceneHarness(seed, dataDir, clockStart);
+        prefs?.Invoke(run.Prefs);
+        before?.Invoke();
+        if (!run.Runtime.Scenes.LoadNow(scene))
+            throw new InvalidOperationException($"scene '{scene}' is not registered");
+        return run;
+    }
+
+    public Runtime Runtime { get; }
+    public HeadlessPlatform Platform { get; }
+    public ManualClock Clock { get; }
+    public PrefsView Prefs { get; }
+    public TimeState Time => Runtime.Time;
+    public IReadOnlyList<string> LogLines => Runtime.MemoryLog.Lines.ToList();
+    public IReadOnlyList<string> OpenedUrls => Platform.Links.Opened;
+    public string ActiveScene => Runtime.Scenes.ActiveScene.Name;
+
+    public void RunFrames(int count)
+    {
+        for (int i = 0; i < count; i++)
+            Runtime.RunFrame();
+    }
+
+    /// <summary>Runs whole frames until at least this much real time has passed.</summary>
+    public void RunSeconds(double seconds) => RunFrames((int)Math.Ceiling(seconds / FrameSeconds - 1e-6));
+
+    /// <summary>Runs until the condition holds (checked after each frame); fails with the description on timeout.</summary>
+    public void RunUntil(string description, Func<bool> condition, double timeoutSeconds = 30)
+    {
+        int limit = (int)Math.Ceiling(timeoutSeconds / FrameSeconds);
+        for (int i = 0; i < limit; i++)
+        {
+            if (condition())
+                return;
+            Runtime.RunFrame();
+        }
+        if (!condition())
+            throw new Xunit.Sdk.XunitException($"timed out after {timeoutSeconds} s waiting for: {description}");
+    }
+
+    /// <summary>Runs until the condition holds and returns the real seconds that took.</summary>
+    public double SecondsUntil(string description, Func<bool> condition, double timeoutSeconds = 30)
+    {
+        int frames = 0;
+        int limit = (int)Math.Ceiling(timeoutSeconds / FrameSeconds);
+        while (!condition())
+        {
+            if (frames++ >= limit)
+                throw new Xunit.Sdk.XunitException($"timed out after {timeoutSeconds} s waiting for: {description}");
+            Runtime.RunFrame();
+        }
+        return frames * FrameSeconds;
+    }
+
+    /// <summary>The first live component of the type in the scene, active or not.</summary>
+    public T Find<T>() where T : class =>
+        EngineObject.FindObjectOfType<T>(includeInactive: true) ?? throw new Xunit.Sdk.XunitException($"no {typeof(T).Name} in the scene");
+
+    public GameObject FindObject(string name) =>
+        Runtime.AllObjects.FirstOrDefault(o => o.name == name && o.IsAlive)
+        ?? throw new Xunit.Sdk.XunitException($"no object named '{name}'");
+
+    public bool Logged(string line) => LogLines.Contains(line);
+
+    public void Dispose() => Runtime.Dispose();
+
+    /// <summary>Typed access to the run's preference store.</summary>
+    public sealed class PrefsView(PrefStore store)
+    {
+        public PrefStore Store { get; } = store;
+        public T Get<T>(PrefKey<T> key) => key.Get(Store);
+        public PrefsView Set<T>(PrefKey<T> key, T value)
+        {
+            key.Set(Store, value);
+            return this;
+        }
+        public bool Has<T>(PrefKey<T> key) => Store.HasKey(key.Name);
+    }
+}
