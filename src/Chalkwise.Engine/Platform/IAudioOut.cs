@@ -14,5 +14,11 @@ public interface IAudioOut
     void Resume(int voice);
     void SetVolume(int voice, float volume);
     void SetPitch(int voice, float pitch);
+
+    /// <summary>Moves a voice to a position in its clip, in seconds.</summary>
+    void Seek(int voice, float seconds)
+    {
+    }
+
     void Update();
 }

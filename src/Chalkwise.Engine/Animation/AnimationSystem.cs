@@ -1,0 +1,37 @@
+namespace Chalkwise.Engine;
+
+/// <summary>Advances every live animator and legacy animation after Update, in scaled time.</summary>
+public sealed class AnimationSystem : EngineSystem
+{
+    private readonly List<Animator> _animators = new();
+    private readonly List<Animation> _animations = new();
+
+    public IReadOnlyList<Animator> Animators => _animators;
+    public IReadOnlyList<Animation> Animations => _animations;
+
+    public override void AfterUpdate()
+    {
+        float dt = Runtime.Time.deltaTime;
+        // Index loops: a state behaviour may enable or disable animators while they advance.
+        for (int i = 0; i < _animators.Count; i++)
+            _animators[i].Advance(dt);
+        for (int i = 0; i < _animations.Count; i++)
+            _animations[i].Advance(dt);
+    }
+
+    internal void Add(Animator a)
+    {
+        if (!_animators.Contains(a))
+            _animators.Add(a);
+    }
+
+    internal void Remove(Animator a) => _animators.Remove(a);
+
+    internal void Add(Animation a)
+    {
+        if (!_animations.Contains(a))
+            _animations.Add(a);
+    }
+
+    internal void Remove(Animation a) => _animations.Remove(a);
+}

@@ -1,0 +1,268 @@
+namespace Chalkwise.Engine;
+
+public sealed partial class Animator
+{
+    private sealed class ParameterValue(AnimatorControllerParameterType type)
+    {
+        public AnimatorControllerParameterType Type { get; } = type;
+        public float Float;
+        public int Int;
+        public bool Bool;
+    }
+
+    private sealed class PlayingState(AnimatorState state, double time)
+    {
+        public AnimatorState State { get; } = state;
+
+        /// <summary>Seconds into the state at the state's speed (not wrapped).</summary>
+        public double Time = time;
+
+        public float Normalized => State.length > 0f ? (float)(Time / State.length) : 1f;
+    }
+
+    /// <summary>One animator step of <paramref name="dt"/> seconds of scaled time.</summary>
+    internal void Advance(float dt)
+    {
+        Bind();
+        if (_current is null)
+            return;
+        float step = dt * speed;
+        float previous = _current.Normalized;
+        _current.Time = Math.Max(0.0, _current.Time + step * _current.State.speed);
+        if (_next is not null)
+        {
+            _next.Time = Math.Max(0.0, _next.Time + step * _next.State.speed);
+            _fadeElapsed += MathF.Abs(step);
+            if (_fadeElapsed >= _fadeDuration)
+                FinishFade();
+        }
+        else
+        {
+            TryTransitions(previous);
+        }
+        if (_current is not null)
+            CallUpdate(_current);
+        if (_next is not null)
+            CallUpdate(_next);
+    }
+
+    private void TryTransitions(float previousNormalized)
+    {
+        AnimatorController? controller = runtimeAnimatorController;
+        if (controller is null || _current is null)
+            return;
+        // Any-state transitions first, then the current state's own, each in the order they were added.
+        foreach (AnimatorTransition t in controller.transitions)
+        {
+            if (t.isAnyState && TryTake(t, previousNormalized))
+                return;
+        }
+        foreach (AnimatorTransition t in controller.transitions)
+        {
+            if (!t.isAnyState && t.from == _current.State.name && TryTake(t, previousNormalized))
+                return;
+        }
+    }
+
+    private bool TryTake(AnimatorTransition t, float previousNormalized)
+    {
+        AnimatorState? target = runtimeAnimatorController!.FindState(t.destination);
+        if (target is null || _current is null)
+            return false;
+        if (t.isAnyState && !t.canTransitionToSelf && target == _current.State)
+            return false;
+        if (!t.hasExitTime && t.conditions.Count == 0)
+            return false;
+        if (t.hasExitTime && !ReachedExitTime(t.exitTime, previousNormalized, _current.Normalized, _current.State.loop))
+            return false;
+        foreach (AnimatorCondition c in t.conditions)
+        {
+            if (!Holds(c))
+                return false;
+        }
+        foreach (AnimatorCondition c in t.conditions)
+        {
+            if (_values.TryGetValue(c.parameter, out ParameterValue? v) && v.Type == AnimatorControllerParameterType.Trigger)
+                v.Bool = false;
+        }
+        Begin(target, 0.0, t.duration);
+        return true;
+    }
+
+    private static bool ReachedExitTime(float exitTime, float previous, float now, bool loop)
+    {
+        if (!loop || exitTime >= 1f)
+            return now >= exitTime - 1e-6f;
+        // A looping state passes the exit point once per pass.
+        return now >= exitTime && MathF.Floor(now - exitTime) > MathF.Floor(previous - exitTime);
+    }
+
+    private bool Holds(AnimatorCondition c)
+    {
+        if (!_values.TryGetValue(c.parameter, out ParameterValue? v))
+            return false;
+        float number = v.Type == AnimatorControllerParameterType.Int ? v.Int : v.Float;
+        return c.mode switch
+        {
+            AnimatorConditionMode.If => v.Bool,
+            AnimatorConditionMode.IfNot => !v.Bool,
+            AnimatorConditionMode.Greater => number > c.threshold,
+            AnimatorConditionMode.Less => number < c.threshold,
+            AnimatorConditionMode.Equals => v.Type == AnimatorControllerParameterType.Int ? v.Int == (int)MathF.Round(c.threshold) : number == c.threshold,
+            AnimatorConditionMode.NotEqual => v.Type == AnimatorControllerParameterType.Int ? v.Int != (int)MathF.Round(c.threshold) : number != c.threshold,
+            _ => false,
+        };
+    }
+
+    private void Switch(string stateName, int layer, float normalizedTime, float fade)
+    {
+        Bind();
+        if (layer > 0)
+        {
+            Report($"layer {layer}", $"Animator on \"{name}\": no layer {layer}");
+            return;
+        }
+        AnimatorState? target = runtimeAnimatorController?.FindState(stateName);
+        if (target is null)
+        {
+            Report(stateName, $"Animator on \"{name}\": no state \"{stateName}\"");
+            return;
+        }
+        bool keep = float.IsNegativeInfinity(normalizedTime);
+        if (keep && _next is null && _current?.State == target)
+            return;
+        if (keep && _next?.State == target)
+            return;
+        double time = keep ? 0.0 : normalizedTime * target.length;
+        Begin(target, time, _current is null ? 0f : fade);
+    }
+
+    private void Begin(AnimatorState target, double time, float fade)
+    {
+        if (_next is not null)
+            FinishFade();
+        var entering = new PlayingState(target, time);
+        if (fade <= 0f || _current is null)
+        {
+            PlayingState? leaving = _current;
+            _current = entering;
+            if (leaving is not null)
+                CallExit(leaving);
+            CallEnter(entering);
+            return;
+        }
+        _next = entering;
+        _fadeDuration = fade;
+        _fadeElapsed = 0f;
+        CallEnter(entering);
+    }
+
+    private void FinishFade()
+    {
+        if (_next is null)
+            return;
+        PlayingState? leaving = _current;
+        _current = _next;
+        _next = null;
+        _fadeElapsed = 0f;
+        _fadeDuration = 0f;
+        if (leaving is not null)
+            CallExit(leaving);
+    }
+
+    /// <summary>Takes up the controller: default values and its default state (again when the controller changed).</summary>
+    private void Bind()
+    {
+        AnimatorController? controller = runtimeAnimatorController;
+        if (ReferenceEquals(controller, _boundTo))
+            return;
+        _boundTo = controller;
+        _values.Clear();
+        _behaviours.Clear();
+        _current = null;
+        _next = null;
+        if (controller is null)
+            return;
+        foreach (AnimatorControllerParameter p in controller.parameters)
+        {
+            _values[p.name] = new ParameterValue(p.type)
+            {
+                Float = p.defaultFloat,
+                Int = p.defaultInt,
+                Bool = p.type != AnimatorControllerParameterType.Trigger && p.defaultBool,
+            };
+        }
+        foreach (AnimatorState s in controller.states)
+        {
+            if (s.behaviours.Count > 0)
+                _behaviours[s] = s.behaviours.Select(b => b.CloneFor()).ToArray();
+        }
+        AnimatorState? start = controller.defaultState is { } d ? controller.FindState(d) : null;
+        if (start is not null)
+        {
+            _current = new PlayingState(start, 0.0);
+            CallEnter(_current);
+        }
+    }
+
+    private void Set(string parameter, AnimatorControllerParameterType type, Action<ParameterValue> write)
+    {
+        ParameterValue? v = Get(parameter, type);
+        if (v is not null)
+            write(v);
+    }
+
+    private ParameterValue? Get(string parameter, AnimatorControllerParameterType type)
+    {
+        Bind();
+        if (!_values.TryGetValue(parameter, out ParameterValue? v))
+        {
+            Report(parameter, $"Animator on \"{name}\": no parameter \"{parameter}\"");
+            return null;
+        }
+        if (v.Type != type)
+        {
+            Report(parameter, $"Animator on \"{name}\": parameter \"{parameter}\" is a {v.Type}, not a {type}");
+            return null;
+        }
+        return v;
+    }
+
+    private void Report(string key, string line)
+    {
+        if (_reported.Add(key))
+            Debug.Log(line);
+    }
+
+    private AnimatorStateInfo InfoOf(PlayingState? p) => p is null
+        ? default
+        : new AnimatorStateInfo(p.State.name, p.Normalized,
+            p.State.speed == 0f ? p.State.length : p.State.length / MathF.Abs(p.State.speed), p.State.loop, p.State.speed, speed);
+
+    private void CallEnter(PlayingState p) => Call(p, 0);
+    private void CallUpdate(PlayingState p) => Call(p, 1);
+    private void CallExit(PlayingState p) => Call(p, 2);
+
+    private void Call(PlayingState p, int step)
+    {
+        if (!_behaviours.TryGetValue(p.State, out StateMachineBehaviour[]? list))
+            return;
+        AnimatorStateInfo info = InfoOf(p);
+        foreach (StateMachineBehaviour b in list)
+        {
+            try
+            {
+                if (step == 0)
+                    b.OnStateEnter(this, info, 0);
+                else if (step == 1)
+                    b.OnStateUpdate(this, info, 0);
+                else
+                    b.OnStateExit(this, info, 0);
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+        }
+    }
+}

@@ -1,0 +1,137 @@
+namespace Chalkwise.Engine;
+
+/// <summary>
+/// Plays the states of an <see cref="AnimatorController"/> on one character: parameters, transitions,
+/// cross-fades and state behaviours, advanced after Update in scaled time. Asking for a state or parameter the
+/// controller lacks logs one line (once per name) and changes nothing.
+/// </summary>
+public sealed partial class Animator : Behaviour
+{
+    public AnimatorController? runtimeAnimatorController;
+
+    /// <summary>May be null: rigs are posed from state names, not from the avatar.</summary>
+    public Avatar? avatar;
+    public bool applyRootMotion;
+
+    /// <summary>Multiplies the speed of every state; 0 holds the pose.</summary>
+    public float speed = 1f;
+
+    private AnimatorController? _boundTo;
+    private readonly Dictionary<string, ParameterValue> _values = new();
+    private readonly Dictionary<AnimatorState, StateMachineBehaviour[]> _behaviours = new();
+    private readonly HashSet<string> _reported = new();
+    private PlayingState? _current;
+    private PlayingState? _next;
+    private float _fadeDuration;
+    private float _fadeElapsed;
+
+    /// <summary>The name of the state playing now (the source while a cross-fade runs); empty without a controller.</summary>
+    public string currentStateName
+    {
+        get
+        {
+            Bind();
+            return _current?.State.name ?? "";
+        }
+    }
+
+    public int layerCount => 1;
+    public bool isInitialized => runtimeAnimatorController is not null;
+    public bool hasTransitionHierarchy => runtimeAnimatorController is not null;
+
+    /// <summary>How far the cross-fade into the next state went, 0..1; 0 when none runs.</summary>
+    public float transitionProgress => _next is null || _fadeDuration <= 0f ? 0f : Mathf.Clamp01(_fadeElapsed / _fadeDuration);
+
+    /// <summary>A stable hash of a state or parameter name.</summary>
+    public static int StringToHash(string name)
+    {
+        unchecked
+        {
+            uint hash = 2166136261;
+            foreach (char c in name)
+                hash = (hash ^ c) * 16777619;
+            return (int)hash;
+        }
+    }
+
+    public void SetTrigger(string name) => Set(name, AnimatorControllerParameterType.Trigger, v => v.Bool = true);
+    public void ResetTrigger(string name) => Set(name, AnimatorControllerParameterType.Trigger, v => v.Bool = false);
+    public void SetBool(string name, bool value) => Set(name, AnimatorControllerParameterType.Bool, v => v.Bool = value);
+    public void SetFloat(string name, float value) => Set(name, AnimatorControllerParameterType.Float, v => v.Float = value);
+    public void SetInteger(string name, int value) => Set(name, AnimatorControllerParameterType.Int, v => v.Int = value);
+
+    public bool GetBool(string name) => Get(name, AnimatorControllerParameterType.Bool)?.Bool ?? false;
+    public float GetFloat(string name) => Get(name, AnimatorControllerParameterType.Float)?.Float ?? 0f;
+    public int GetInteger(string name) => Get(name, AnimatorControllerParameterType.Int)?.Int ?? 0;
+
+    /// <summary>True while a trigger is set and not yet used up.</summary>
+    public bool GetTrigger(string name) => Get(name, AnimatorControllerParameterType.Trigger)?.Bool ?? false;
+
+    public bool HasState(int layer, string stateName) =>
+        layer == 0 && runtimeAnimatorController?.FindState(stateName) is not null;
+
+    public bool HasParameter(string name) => runtimeAnimatorController?.FindParameter(name) is not null;
+
+    /// <summary>
+    /// Switches to a state at once. Without <paramref name="normalizedTime"/> it starts from the beginning, unless
+    /// it is already the state playing, which then goes on undisturbed.
+    /// </summary>
+    public void Play(string stateName, int layer = -1, float normalizedTime = float.NegativeInfinity) =>
+        Switch(stateName, layer, normalizedTime, 0f);
+
+    /// <summary>Fades from the current state into another over <paramref name="transitionDuration"/> seconds.</summary>
+    public void CrossFade(string stateName, float transitionDuration, int layer = -1, float normalizedTime = float.NegativeInfinity) =>
+        Switch(stateName, layer, normalizedTime, MathF.Max(0f, transitionDuration));
+
+    public void CrossFadeInFixedTime(string stateName, float fixedTransitionDuration, int layer = -1) =>
+        CrossFade(stateName, fixedTransitionDuration, layer);
+
+    public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layerIndex)
+    {
+        Bind();
+        return InfoOf(layerIndex == 0 ? _current : null);
+    }
+
+    /// <summary>The state being faded into; an empty info when no cross-fade runs.</summary>
+    public AnimatorStateInfo GetNextAnimatorStateInfo(int layerIndex) => InfoOf(layerIndex == 0 ? _next : null);
+
+    public bool IsInTransition(int layerIndex) => layerIndex == 0 && _next is not null;
+
+    /// <summary>This animator's copy of the first state behaviour of type T.</summary>
+    public T? GetBehaviour<T>() where T : StateMachineBehaviour
+    {
+        Bind();
+        foreach (StateMachineBehaviour[] list in _behaviours.Values)
+        {
+            foreach (StateMachineBehaviour b in list)
+            {
+                if (b is T found)
+                    return found;
+            }
+        }
+        return null;
+    }
+
+    public T[] GetBehaviours<T>() where T : StateMachineBehaviour
+    {
+        Bind();
+        return _behaviours.Values.SelectMany(l => l).OfType<T>().ToArray();
+    }
+
+    /// <summary>Puts the animator back in its default state with default parameter values.</summary>
+    public void Rebind()
+    {
+        _boundTo = null;
+        _current = null;
+        _next = null;
+        Bind();
+    }
+
+    internal override void EngineEnable()
+    {
+        Bind();
+        Runtime.Require().GetSystem<AnimationSystem>().Add(this);
+    }
+
+    internal override void EngineDisable() => Runtime.Require().GetSystem<AnimationSystem>().Remove(this);
+}

@@ -1,0 +1,7 @@
+namespace Chalkwise.Engine;
+
+public enum CharacterKind
+{
+    Teacher,
+    Student,
+}

@@ -1,0 +1,57 @@
+namespace Chalkwise.Engine;
+
+/// <summary>
+/// The look of a character that the backend builds from primitive parts (head, torso, arms, legs). It poses the
+/// parts from <see cref="pose"/>: the sibling animator's current state, else the legacy animation's clip.
+/// </summary>
+public sealed class CharacterRig : Behaviour
+{
+    public CharacterKind kind = CharacterKind.Student;
+    public Color skinColor = new(0.94f, 0.76f, 0.62f);
+    public Color hairColor = new(0.25f, 0.16f, 0.1f);
+    public Color shirtColor = new(0.85f, 0.85f, 0.9f);
+    public Color trousersColor = new(0.2f, 0.22f, 0.35f);
+    public Color shoeColor = new(0.1f, 0.1f, 0.1f);
+
+    /// <summary>Multiple of the standard 1.8 m adult height (students are smaller).</summary>
+    public float heightScale = 1f;
+    public HairStyle hairStyle = HairStyle.Short;
+    public bool glasses;
+
+    private Animator? _animator;
+    private Animation? _animation;
+    private bool _looked;
+
+    /// <summary>Height of the figure in world units before the transform's scale.</summary>
+    public float height => 1.8f * heightScale;
+
+    /// <summary>The state or clip to show now.</summary>
+    public RigPose pose
+    {
+        get
+        {
+            if (!_looked)
+            {
+                _animator = GetComponent<Animator>();
+                _animation = GetComponent<Animation>();
+                _looked = true;
+            }
+            if (_animator is not null && _animator.enabled && _animator.runtimeAnimatorController is not null)
+            {
+                AnimatorStateInfo info = _animator.GetCurrentAnimatorStateInfo(0);
+                float n = info.loop ? info.normalizedTime - MathF.Floor(info.normalizedTime) : Mathf.Clamp01(info.normalizedTime);
+                return new RigPose(info.name, n * info.length, n, info.loop);
+            }
+            if (_animation is not null && _animation.enabled && _animation.TryGetPlaying(out AnimationState? state))
+            {
+                float t = state.localTime;
+                bool loops = state.ResolvedWrap is WrapMode.Loop or WrapMode.PingPong;
+                return new RigPose(state.name, t, state.length > 0f ? t / state.length : 1f, loops);
+            }
+            return RigPose.Idle;
+        }
+    }
+
+    internal override void EngineEnable() => RenderWorld.Of(Runtime.Require()).Add(this);
+    internal override void EngineDisable() => RenderWorld.Of(Runtime.Require()).Remove(this);
+}

@@ -1,0 +1,11 @@
+namespace Chalkwise.Engine;
+
+public enum HairStyle
+{
+    Short,
+    Long,
+    Ponytail,
+    Bun,
+    Spiky,
+    Bald,
+}

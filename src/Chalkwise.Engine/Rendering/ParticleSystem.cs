@@ -1,0 +1,145 @@
+namespace Chalkwise.Engine;
+
+/// <summary>
+/// A simple emitter for smoke and sparks: particles leave the object along its up axis within a cone, live
+/// for a while and fade out. Advanced in scaled game time; the backend draws <see cref="particles"/>.
+/// </summary>
+public sealed class ParticleSystem : Behaviour
+{
+    public bool playOnAwake = true;
+
+    /// <summary>Keeps emitting after <see cref="duration"/> when true.</summary>
+    public bool loop = true;
+    public float duration = 5f;
+
+    /// <summary>Particles per second while playing.</summary>
+    public float emissionRate = 10f;
+
+    /// <summary>Particles emitted at once when the system starts playing.</summary>
+    public int burstCount;
+    public Color startColor = Color.white;
+
+    /// <summary>Colour a particle fades to at the end of its life (alpha 0 fades it out).</summary>
+    public Color endColor = new(1f, 1f, 1f, 0f);
+    public float startLifetime = 2f;
+    public float startSize = 0.3f;
+
+    /// <summary>Size at the end of life as a multiple of the start size (smoke grows, sparks shrink).</summary>
+    public float endSizeFactor = 1f;
+    public float startSpeed = 1f;
+
+    /// <summary>Half-angle of the emission cone around the object's up axis, in degrees.</summary>
+    public float spreadAngle = 25f;
+
+    /// <summary>Multiple of world gravity (9.81 down) pulling on particles; negative floats them up.</summary>
+    public float gravityModifier;
+    public int maxParticles = 200;
+
+    private readonly List<Particle> _particles = new();
+    private bool _playing;
+    private float _playTime;
+    private float _emitDebt;
+    private uint _rng = 0x9E3779B9u;
+
+    public bool isPlaying => _playing;
+
+    /// <summary>Playing, or still showing particles after a stop.</summary>
+    public bool isAlive => _playing || _particles.Count > 0;
+    public int particleCount => _particles.Count;
+    public IReadOnlyList<Particle> particles => _particles;
+
+    /// <summary>Seconds since it started playing.</summary>
+    public float time => _playTime;
+
+    public void Play()
+    {
+        if (_playing)
+            return;
+        _playing = true;
+        _playTime = 0f;
+        _emitDebt = 0f;
+        Emit(burstCount);
+    }
+
+    /// <summary>Stops emitting; live particles finish their lives.</summary>
+    public void Stop() => _playing = false;
+
+    public void Clear() => _particles.Clear();
+
+    public void Emit(int count)
+    {
+        for (int i = 0; i < count && _particles.Count < maxParticles; i++)
+            _particles.Add(NewParticle());
+    }
+
+    internal void Advance(float dt)
+    {
+        if (dt <= 0f)
+            return;
+        Vector3 gravity = new(0f, -9.81f * gravityModifier, 0f);
+        for (int i = _particles.Count - 1; i >= 0; i--)
+        {
+            Particle p = _particles[i];
+            p.age += dt;
+            if (p.age >= p.lifetime)
+            {
+                _particles.RemoveAt(i);
+                continue;
+            }
+            p.velocity += gravity * dt;
+            p.position += p.velocity * dt;
+            float t = p.normalizedAge;
+            p.color = Color.Lerp(startColor, endColor, t);
+            p.size = startSize * Mathf.Lerp(1f, endSizeFactor, t);
+            _particles[i] = p;
+        }
+        if (!_playing)
+            return;
+        _playTime += dt;
+        _emitDebt += emissionRate * dt;
+        int due = (int)_emitDebt;
+        _emitDebt -= due;
+        Emit(due);
+        if (!loop && _playTime >= duration)
+            _playing = false;
+    }
+
+    private Particle NewParticle()
+    {
+        Transform t = transform;
+        float angle = NextUnit() * spreadAngle * Mathf.Deg2Rad;
+        float around = NextUnit() * 2f * MathF.PI;
+        Vector3 local = new(MathF.Sin(angle) * MathF.Cos(around), MathF.Cos(angle), MathF.Sin(angle) * MathF.Sin(around));
+        return new Particle
+        {
+            position = t.position,
+            velocity = t.rotation * local * startSpeed,
+            lifetime = MathF.Max(0.01f, startLifetime),
+            size = startSize,
+            color = startColor,
+        };
+    }
+
+    // Own generator: particles must not draw from the game's seeded sequence.
+    private float NextUnit()
+    {
+        _rng ^= _rng << 13;
+        _rng ^= _rng >> 17;
+        _rng ^= _rng << 5;
+        return (_rng & 0xFFFFFF) / (float)0x1000000;
+    }
+
+    internal override void EngineEnable()
+    {
+        RenderWorld.Of(Runtime.Require()).Add(this);
+        if (playOnAwake)
+            Play();
+    }
+
+    internal override void EngineDisable()
+    {
+        RenderWorld.Of(Runtime.Require()).Remove(this);
+        _playing = false;
+        _particles.Clear();
+    }
+}
