@@ -8,12 +8,19 @@ public static class GameHost
 {
     public static int Run(HostOptions options)
     {
-        if (!options.Headless)
-            return RunWindowed(options);
-        var platform = new HeadlessPlatform();
+        if (options.Bench)
+            return HeadlessBench.Run(Console.Out);
+        return options.Headless ? RunHeadless(options) : RunWindowed(options);
+    }
+
+    private static int RunHeadless(HostOptions options)
+    {
+        IPlatform platform = Scripted(new HeadlessPlatform(), options, out ScriptInput? script);
         using var runtime = CreateRuntime(platform, options);
         if (!runtime.Scenes.LoadNow(options.Scene ?? GameScenes.First))
             return 2;
+        if (script is not null)
+            return RunScript(runtime, script, options.Script!);
         int frame = 0;
         while (!runtime.QuitRequested && (options.Frames is null || frame < options.Frames))
         {
@@ -21,6 +28,22 @@ public static class GameHost
             frame++;
         }
         return 0;
+    }
+
+    /// <summary>With --script the devices are unplugged and the script feeds the input.</summary>
+    private static IPlatform Scripted(IPlatform platform, HostOptions options, out ScriptInput? input)
+    {
+        input = options.Script is null ? null : new ScriptInput();
+        return input is null ? platform : new ScriptedPlatform(platform, input);
+    }
+
+    /// <summary>Runs the script to its end; a failure or a malformed line goes to stderr with its exit code.</summary>
+    private static int RunScript(Runtime runtime, ScriptInput input, string path)
+    {
+        ScriptResult result = new ScriptDriver(runtime, input).RunFile(path);
+        if (result.Message is not null)
+            Console.Error.WriteLine(result.Message);
+        return result.ExitCode;
     }
 
     private static int RunWindowed(HostOptions options)
@@ -31,11 +54,13 @@ public static class GameHost
             return 2;
         }
         using var platform = new RaylibPlatform(fixedFrameTime: options.Script is not null || options.Screenshot is not null);
-        using (var runtime = CreateRuntime(platform, options))
+        using (var runtime = CreateRuntime(Scripted(platform, options, out ScriptInput? script), options))
         {
             platform.Open(runtime);
             if (!runtime.Scenes.LoadNow(options.Scene ?? GameScenes.First))
                 return 2;
+            if (script is not null)
+                return RunScript(runtime, script, options.Script!);
             int frames = options.Frames ?? (options.Screenshot is null ? int.MaxValue : 1);
             for (int frame = 0; frame < frames && !runtime.QuitRequested; frame++)
             {

@@ -282,6 +282,21 @@ public sealed partial class Runtime
         return null;
     }
 
+    internal Component? FindObjectOfType(Type type, bool includeInactive)
+    {
+        foreach (GameObject go in _objects)
+        {
+            if (!Findable(go, includeInactive))
+                continue;
+            foreach (Component c in go.Components)
+            {
+                if (type.IsInstanceOfType(c) && !c.Destroyed)
+                    return c;
+            }
+        }
+        return null;
+    }
+
     internal T[] FindObjectsOfType<T>(bool includeInactive) where T : class
     {
         var found = new List<T>();

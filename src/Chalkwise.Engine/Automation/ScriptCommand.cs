@@ -1,0 +1,7 @@
+namespace Chalkwise.Engine;
+
+/// <summary>
+/// One script command: its verb (one or more words, "click" or "expect event"), how many words may follow it and
+/// the handler that runs it.
+/// </summary>
+public sealed record ScriptCommand(string Verb, Action<ScriptContext, string[]> Handler, int MinArgs, int MaxArgs, string Usage);
