@@ -36,6 +36,9 @@ internal sealed class PhysicsBody
     public Vector3 KinematicTarget;
     public Vector3 KinematicVelocity;
 
+    /// <summary>The velocity going into the current step, before contacts changed it.</summary>
+    public Vector3 VelocityBeforeStep;
+
     public bool IsStatic => Rigidbody is null && Controller is null;
 
     /// <summary>The collider reported to others for contacts of this body: its first solid one.</summary>

@@ -191,12 +191,13 @@ public sealed partial class PhysicsSystem
             return false;
         Vector3 raised = start + Vector3.up * rise;
         bool blocked = Slide(ref raised, horizontal, minWalkableY, null);
-        if (!Cast(raised, Vector3.down, rise, out float drop, out SweepHit ground) || ground.Normal.y < minWalkableY)
+        if (!Cast(raised, Vector3.down, rise, out float drop, out SweepHit ground))
+            return false;
+        // Judge the ledge by where it supports the capsule, so a round bottom resting on its edge counts too.
+        float groundLevel = start.y - _moveHalfLength - _moveRadius - _moveSkin;
+        if (ground.Point.y - groundLevel > cc.stepOffset + 1e-3f)
             return false;
         Vector3 landed = raised + Vector3.down * drop;
-        float climbed = landed.y - start.y;
-        if (climbed > cc.stepOffset + 1e-3f)
-            return false;
         static float Flat(Vector3 v) => new Vector3(v.x, 0f, v.z).magnitude;
         if (Flat(landed - start) <= Flat(unstepped - start) + 1e-4f)
             return false;

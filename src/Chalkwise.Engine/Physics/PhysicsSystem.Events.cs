@@ -50,7 +50,7 @@ public sealed partial class PhysicsSystem
                 Vector3 point = PhysicsConvert.ToEngine(arbiter.Body1.Position + data.Contact0.RelativePosition1);
                 if (arbiter.Body1 == key.Item1.Body)
                     normal = -normal;
-                Vector3 relative = VelocityOf(key.Item2) - VelocityOf(key.Item1);
+                Vector3 relative = key.Item2.VelocityBeforeStep - key.Item1.VelocityBeforeStep;
                 _events.Add(new PendingEvent(EventKind.CollisionEnter, a, b, point, normal, relative));
             }
         }

@@ -15,6 +15,7 @@ public sealed partial class PhysicsSystem
                 PrepareKinematic(pb, rb, dt);
             else
                 PrepareDynamic(pb, rb, dt);
+            pb.VelocityBeforeStep = pb.IsStatic ? Vector3.zero : PhysicsConvert.ToEngine(pb.Body.Velocity);
         }
     }
 

@@ -9,11 +9,15 @@ public abstract class PhysicsFixture : IDisposable
 
     public virtual void Dispose() => Run.Dispose();
 
-    /// <summary>Runs whole physics steps of 0.02 s (frames of 1/60 s until that many steps have passed).</summary>
+    /// <summary>The number of physics steps run so far.</summary>
+    protected static int StepIndex => Mathf.RoundToInt(Time.fixedTime / Time.fixedDeltaTime);
+
+    /// <summary>Runs frames until <paramref name="count"/> more physics steps have happened.</summary>
     protected void Steps(int count)
     {
-        for (int i = 0; i < count; i++)
-            Run.Runtime.GetSystem<PhysicsSystem>().FixedStep(Time.fixedDeltaTime);
+        int target = StepIndex + count;
+        while (StepIndex < target)
+            Run.Frames(1);
     }
 
     protected static GameObject Box(string name, Vector3 position, Vector3 size, bool trigger = false)
@@ -46,6 +50,8 @@ public abstract class PhysicsFixture : IDisposable
         public int exits;
         public int collisionEnters;
         public int collisionExits;
+        public int enterStep = -1;
+        public int exitStep = -1;
         public readonly List<string> log = new();
         public Collision? lastCollision;
         public readonly List<ControllerColliderHit> controllerHits = new();
@@ -53,6 +59,7 @@ public abstract class PhysicsFixture : IDisposable
         public override void OnTriggerEnter(Collider other)
         {
             enters++;
+            enterStep = StepIndex;
             log.Add("enter " + other.name);
         }
 
@@ -61,6 +68,7 @@ public abstract class PhysicsFixture : IDisposable
         public override void OnTriggerExit(Collider other)
         {
             exits++;
+            exitStep = StepIndex;
             log.Add("exit " + other.name);
         }
 

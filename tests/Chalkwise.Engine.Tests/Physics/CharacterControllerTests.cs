@@ -1,0 +1,196 @@
+namespace Chalkwise.Engine.Tests.Physics;
+
+public sealed class CharacterControllerTests : PhysicsFixture
+{
+    private const float Radius = 0.4f;
+    private const float Skin = 0.08f;
+
+    /// <summary>Walks at a set velocity each frame and applies its own gravity, as a player script does.</summary>
+    private sealed class Walker : Behaviour
+    {
+        public Vector3 walk;
+        public bool gravity = true;
+        public float jump;
+        public float fall;
+        public readonly List<CollisionFlags> flags = new();
+
+        public override void Update()
+        {
+            var cc = GetComponent<CharacterController>()!;
+            float dt = Time.deltaTime;
+            if (jump > 0f)
+            {
+                fall = jump;
+                jump = 0f;
+            }
+            else if (gravity)
+            {
+                fall = cc.isGrounded ? -1f : fall - 9.81f * dt;
+            }
+            flags.Add(cc.Move(new Vector3(walk.x * dt, fall * dt, walk.z * dt)));
+        }
+    }
+
+    private readonly Listener _hits;
+    private readonly Walker _walker;
+    private readonly CharacterController _cc;
+
+    public CharacterControllerTests()
+    {
+        Floor();
+        var teacher = new GameObject("Teacher");
+        teacher.transform.position = new Vector3(0f, 0.5f, 0f);
+        _cc = teacher.AddComponent<CharacterController>();
+        _cc.radius = Radius;
+        _cc.height = 1.8f;
+        _cc.center = new Vector3(0f, 0.9f, 0f);
+        _walker = teacher.AddComponent<Walker>();
+        _hits = teacher.AddComponent<Listener>();
+    }
+
+    private Vector3 Feet => _cc.transform.position;
+
+    [Fact]
+    public void DroppedController_StandsOnTheFloorWithTheBelowFlag()
+    {
+        Run.Seconds(1.5);
+        Assert.InRange(Feet.y, 0f, Skin + 0.01f);
+        Assert.True(_cc.isGrounded);
+        Assert.Equal(CollisionFlags.Below, _walker.flags[^1]);
+        Assert.Equal(CollisionFlags.Below, _cc.collisionFlags);
+        Assert.Contains(_hits.controllerHits, h => h.gameObject.name == "Floor" && h.normal.y > 0.99f);
+    }
+
+    [Fact]
+    public void WalkingIntoAWall_StopsAtItAndReportsTheWall()
+    {
+        Box("Wall", new Vector3(3.5f, 1f, 0f), new Vector3(1f, 2f, 10f));
+        _walker.walk = new Vector3(3f, 0f, 0f);
+        Run.Seconds(2);
+        Assert.Equal(3f - Radius - Skin, Feet.x, 1);
+        Assert.InRange(Feet.x, 3f - Radius - Skin - 0.02f, 3f - Radius);
+        Assert.Equal(CollisionFlags.Sides | CollisionFlags.Below, _walker.flags[^1]);
+        Assert.True(_cc.isGrounded);
+        ControllerColliderHit wallHit = _hits.controllerHits.Last(h => h.gameObject.name == "Wall");
+        Assert.True(wallHit.normal.x < -0.99f, $"normal {wallHit.normal}");
+        Assert.Equal(0f, _cc.velocity.x, 2);
+    }
+
+    [Fact]
+    public void WalkingDiagonallyIntoAWall_SlidesAlongItAtFullSpeed()
+    {
+        Box("Wall", new Vector3(3.5f, 1f, 0f), new Vector3(1f, 2f, 40f));
+        _walker.walk = new Vector3(3f, 0f, 3f);
+        Run.Seconds(2);
+        float zAtWall = Feet.z;
+        Run.Seconds(1);
+        Assert.InRange(Feet.x, 3f - Radius - Skin - 0.02f, 3f - Radius);
+        Assert.Equal(3f, Feet.z - zAtWall, 1);
+    }
+
+    [Fact]
+    public void WalkingIntoACorner_StaysOutOfBothWalls()
+    {
+        Box("WallX", new Vector3(3.5f, 1f, 0f), new Vector3(1f, 2f, 10f));
+        Box("WallZ", new Vector3(0f, 1f, 3.5f), new Vector3(10f, 2f, 1f));
+        _walker.walk = new Vector3(3f, 0f, 3f);
+        Run.Seconds(3);
+        Assert.InRange(Feet.x, 3f - Radius - Skin - 0.02f, 3f - Radius);
+        Assert.InRange(Feet.z, 3f - Radius - Skin - 0.02f, 3f - Radius);
+    }
+
+    [Theory]
+    [InlineData(0.1f, true)]
+    [InlineData(0.3f, true)]
+    [InlineData(0.45f, false)]
+    public void Ledge_IsClimbedUpToTheStepOffset(float height, bool climbs)
+    {
+        Box("Step", new Vector3(4f, height / 2f, 0f), new Vector3(4f, height, 10f));
+        _walker.walk = new Vector3(3f, 0f, 0f);
+        Run.Seconds(2);
+        if (climbs)
+        {
+            Assert.True(Feet.x > 3f, $"stopped at {Feet}");
+            Assert.InRange(Feet.y, height, height + Skin + 0.01f);
+            Assert.True(_cc.isGrounded);
+        }
+        else
+        {
+            Assert.InRange(Feet.x, 2f - Radius - Skin - 0.02f, 2f - Radius);
+            Assert.InRange(Feet.y, 0f, Skin + 0.01f);
+        }
+    }
+
+    [Fact]
+    public void WalkingOffALedge_FallsByTheCallersGravity()
+    {
+        Box("Stage", new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 2f));
+        _cc.transform.position = new Vector3(0f, 1.2f, 0f);
+        Run.Seconds(0.5);
+        Assert.InRange(Feet.y, 1f, 1f + Skin + 0.01f);
+        _walker.walk = new Vector3(3f, 0f, 0f);
+        Run.Seconds(1.5);
+        Assert.InRange(Feet.y, 0f, Skin + 0.01f);
+        Assert.True(Feet.x > 2f);
+    }
+
+    [Fact]
+    public void WithoutGravityFromTheCaller_ItHoversAndIsNotGrounded()
+    {
+        _cc.transform.position = new Vector3(0f, 2f, 0f);
+        _walker.gravity = false;
+        _walker.walk = new Vector3(1f, 0f, 0f);
+        Run.Seconds(1);
+        Assert.Equal(2f, Feet.y, 4);
+        Assert.Equal(1f, Feet.x, 1);
+        Assert.False(_cc.isGrounded);
+        Assert.Equal(CollisionFlags.None, _walker.flags[^1]);
+        Assert.Equal(1f, _cc.velocity.x, 3);
+    }
+
+    [Fact]
+    public void JumpingIntoACeiling_ReportsAbove()
+    {
+        Box("Ceiling", new Vector3(0f, 2.5f, 0f), new Vector3(10f, 1f, 10f));
+        Run.Seconds(0.5);
+        _walker.jump = 5f;
+        Run.Seconds(0.3);
+        Assert.Contains(_walker.flags, f => (f & CollisionFlags.Above) != 0);
+        Assert.True(Feet.y + 1.8f <= 2f, $"head at {Feet.y + 1.8f} went into the ceiling");
+    }
+
+    [Theory]
+    [InlineData(20f, true)]
+    [InlineData(60f, false)]
+    public void Ramp_IsWalkedUpOnlyBelowTheSlopeLimit(float angle, bool climbs)
+    {
+        // A long plank tilted about z, its lower end buried at x = 2.
+        var ramp = Box("Ramp", Vector3.zero, new Vector3(8f, 0.2f, 10f));
+        float rad = angle * Mathf.Deg2Rad;
+        ramp.transform.rotation = Quaternion.Euler(0f, 0f, angle);
+        ramp.transform.position = new Vector3(2f + 4f * MathF.Cos(rad), 4f * MathF.Sin(rad) - 0.1f, 0f);
+        _walker.walk = new Vector3(2f, 0f, 0f);
+        Run.Seconds(2.5);
+        if (climbs)
+        {
+            Assert.True(Feet.y > 0.5f, $"stayed at {Feet}");
+            Assert.True(_cc.isGrounded);
+        }
+        else
+        {
+            Assert.True(Feet.y < 0.3f, $"climbed to {Feet}");
+        }
+    }
+
+    [Fact]
+    public void TeleportedByGameCode_MovesFromTheNewPlace()
+    {
+        Run.Seconds(0.5);
+        _cc.transform.position = new Vector3(10f, 0.5f, 10f);
+        Run.Seconds(1);
+        Assert.Equal(10f, Feet.x, 3);
+        Assert.InRange(Feet.y, 0f, Skin + 0.01f);
+        Assert.True(Engine.Physics.Raycast(new Vector3(10f, 1f, 5f), Vector3.forward, out RaycastHit hit));
+        Assert.Same(_cc, hit.collider);
+    }
+}

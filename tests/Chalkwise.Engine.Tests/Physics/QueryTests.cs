@@ -1,0 +1,150 @@
+namespace Chalkwise.Engine.Tests.Physics;
+
+public sealed class QueryTests : PhysicsFixture
+{
+    /// <summary>A camera-like viewpoint: the centre of its view looks along its forward axis.</summary>
+    private static Ray ViewCentre(Vector3 position, Vector3 lookAt)
+    {
+        var eye = new GameObject("Main Camera");
+        eye.transform.position = position;
+        eye.transform.LookAt(lookAt);
+        return new Ray(eye.transform.position, eye.transform.forward);
+    }
+
+    [Fact]
+    public void RayFromTheViewCentre_HitsTheObjectInFrontThroughATrigger()
+    {
+        Box("Zone", new Vector3(0f, 1f, 3f), new Vector3(2f, 2f, 2f), trigger: true);
+        GameObject student = Box("Student_3", new Vector3(0f, 1f, 8f), Vector3.one);
+        Box("Student_4", new Vector3(3f, 1f, 8f), Vector3.one);
+        Box("Wall", new Vector3(0f, 1f, 20f), new Vector3(10f, 4f, 1f));
+        Ray ray = ViewCentre(new Vector3(0f, 1f, -2f), new Vector3(0f, 1f, 8f));
+
+        Assert.True(Engine.Physics.Raycast(ray, out RaycastHit hit));
+
+        Assert.Same(student, hit.gameObject);
+        Assert.Same(student.GetComponent<BoxCollider>(), hit.collider);
+        Assert.Same(student.transform, hit.transform);
+        Assert.Null(hit.rigidbody);
+        Assert.Equal(9.5f, hit.distance, 3);
+        AssertNear(new Vector3(0f, 1f, 7.5f), hit.point);
+        AssertNear(Vector3.back, hit.normal);
+    }
+
+    [Theory]
+    [InlineData(QueryTriggerInteraction.UseGlobal, "Wall")]
+    [InlineData(QueryTriggerInteraction.Ignore, "Wall")]
+    [InlineData(QueryTriggerInteraction.Collide, "Zone")]
+    public void Triggers_AreSkippedUnlessAskedFor(QueryTriggerInteraction triggers, string expected)
+    {
+        Box("Zone", new Vector3(0f, 0f, 3f), Vector3.one, trigger: true);
+        Box("Wall", new Vector3(0f, 0f, 6f), Vector3.one);
+        Assert.True(Engine.Physics.Raycast(Vector3.zero, Vector3.forward, out RaycastHit hit, Mathf.Infinity, Engine.Physics.DefaultRaycastLayers, triggers));
+        Assert.Equal(expected, hit.gameObject.name);
+    }
+
+    [Theory]
+    [InlineData(Mathf.Infinity, true)]
+    [InlineData(1000.1f, true)]
+    [InlineData(999.9f, false)]
+    public void RayLength_IsUnlimitedByDefaultAndLimitedWhenGiven(float maxDistance, bool hits)
+    {
+        Box("Far", new Vector3(0f, 0f, 1000.5f), Vector3.one);
+        Assert.Equal(hits, Engine.Physics.Raycast(Vector3.zero, new Vector3(0f, 0f, 7f), maxDistance));
+    }
+
+    [Fact]
+    public void RayStartingInsideACollider_ReportsTheNextOne()
+    {
+        Box("Shell", Vector3.zero, new Vector3(2f, 2f, 2f));
+        Box("Target", new Vector3(0f, 0f, 5f), Vector3.one);
+        Assert.True(Engine.Physics.Raycast(new Ray(Vector3.zero, Vector3.forward), out RaycastHit hit));
+        Assert.Equal("Target", hit.gameObject.name);
+    }
+
+    [Fact]
+    public void LayerMask_SkipsOtherLayers()
+    {
+        Box("Near", new Vector3(0f, 0f, 2f), Vector3.one).layer = 8;
+        Box("Far", new Vector3(0f, 0f, 4f), Vector3.one);
+        Assert.True(Engine.Physics.Raycast(Vector3.zero, Vector3.forward, out RaycastHit hit, Mathf.Infinity, ~(1 << 8)));
+        Assert.Equal("Far", hit.gameObject.name);
+    }
+
+    [Fact]
+    public void RaycastAll_ReturnsEverySolidHitNearestFirst()
+    {
+        Box("C", new Vector3(0f, 0f, 9f), Vector3.one);
+        Box("A", new Vector3(0f, 0f, 3f), Vector3.one);
+        Box("Zone", new Vector3(0f, 0f, 5f), Vector3.one, trigger: true);
+        Box("B", new Vector3(0f, 0f, 6f), Vector3.one);
+        RaycastHit[] hits = Engine.Physics.RaycastAll(new Ray(Vector3.zero, Vector3.forward), 8f);
+        Assert.Equal(["A", "B"], hits.Select(h => h.gameObject.name));
+        Assert.Equal([2.5f, 5.5f], hits.Select(h => MathF.Round(h.distance, 3)));
+    }
+
+    [Theory]
+    [InlineData(0.4f, new string[0])]
+    [InlineData(1.6f, new[] { "Near" })]
+    [InlineData(2.6f, new[] { "Near", "Rotated" })]
+    [InlineData(4.1f, new[] { "Near", "Rotated", "Ball" })]
+    public void OverlapSphere_FindsCollidersWhoseSurfaceIsWithinTheRadius(float radius, string[] expected)
+    {
+        // Surface distances from the origin: Near 1.5, Rotated 2.5 (a corner turned toward the origin), Ball 4.
+        Box("Near", new Vector3(2f, 0f, 0f), Vector3.one);
+        GameObject rotated = Box("Rotated", new Vector3(0f, 0f, -2.5f - MathF.Sqrt(0.5f)), Vector3.one);
+        rotated.transform.rotation = Quaternion.Euler(0f, 45f, 0f);
+        Ball("Ball", new Vector3(0f, 4.5f, 0f), gravity: false);
+        Box("Zone", new Vector3(-1f, 0f, 0f), Vector3.one, trigger: true);
+        Engine.Physics.SyncTransforms();
+
+        string[] found = Engine.Physics.OverlapSphere(Vector3.zero, radius).Select(c => c.name).Order().ToArray();
+
+        Assert.Equal(expected.Order(), found);
+    }
+
+    [Fact]
+    public void OverlapSphere_ReportsTriggersWhenAsked()
+    {
+        Box("Zone", new Vector3(-1f, 0f, 0f), Vector3.one, trigger: true);
+        Collider[] found = Engine.Physics.OverlapSphere(Vector3.zero, 1f, Engine.Physics.AllLayers, QueryTriggerInteraction.Collide);
+        Assert.Equal(["Zone"], found.Select(c => c.name));
+    }
+
+    [Fact]
+    public void DeactivatedCollider_IsNotHitUntilReactivated()
+    {
+        GameObject door = Box("Door", new Vector3(0f, 0f, 3f), Vector3.one);
+        door.SetActive(false);
+        Assert.False(Engine.Physics.Raycast(Vector3.zero, Vector3.forward));
+        door.SetActive(true);
+        Assert.True(Engine.Physics.Raycast(Vector3.zero, Vector3.forward));
+        door.GetComponent<BoxCollider>()!.enabled = false;
+        Assert.False(Engine.Physics.Raycast(Vector3.zero, Vector3.forward));
+    }
+
+    [Fact]
+    public void StaticColliderMovedByGameCode_IsHitWhereItNowIs()
+    {
+        GameObject door = Box("Door", new Vector3(0f, 0f, 3f), Vector3.one);
+        door.transform.position = new Vector3(5f, 0f, 3f);
+        Steps(1);
+        Assert.False(Engine.Physics.Raycast(Vector3.zero, Vector3.forward));
+        Assert.True(Engine.Physics.Raycast(new Vector3(5f, 0f, 0f), Vector3.forward));
+    }
+
+    [Fact]
+    public void ColliderCentreAndScale_PlaceTheShape()
+    {
+        GameObject desk = Box("Desk", new Vector3(0f, 0f, 5f), Vector3.one);
+        desk.transform.localScale = new Vector3(2f, 2f, 2f);
+        desk.GetComponent<BoxCollider>()!.center = new Vector3(0f, 1f, 0f);   // rebuilt: world centre y 2, half height 1
+        Assert.True(Engine.Physics.Raycast(new Vector3(0f, 10f, 5f), Vector3.down, out RaycastHit hit));
+        Assert.Equal(3f, hit.point.y, 3);
+        Bounds b = desk.GetComponent<BoxCollider>()!.bounds;
+        AssertNear(new Vector3(0f, 2f, 5f), b.center);
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True((expected - actual).magnitude < 1e-3f, $"expected {expected}, got {actual}");
+}
