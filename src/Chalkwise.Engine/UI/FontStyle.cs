@@ -1,0 +1,10 @@
+namespace Chalkwise.Engine;
+
+/// <summary>Weight and slant of a text.</summary>
+public enum FontStyle
+{
+    Normal,
+    Bold,
+    Italic,
+    BoldAndItalic,
+}

@@ -1,0 +1,301 @@
+namespace Chalkwise.Engine;
+
+/// <summary>
+/// Runs the canvases: lays out what shows, in draw order, delivers the primary pointer to the topmost widget under it
+/// (at the start of every frame, before the fixed steps) and hands the backend a ready draw list after LateUpdate.
+/// </summary>
+public sealed class UISystem : EngineSystem
+{
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Selectable> _selectables = new();
+    private readonly List<UIDrawItem> _draw = new();
+    private readonly PointerEventData _pointer = new();
+    private int _stamp;
+    private int _enableSequence;
+    private Component? _pressed;
+    private Component? _hover;
+    private Vector2 _lastPointer;
+
+    public override int Order => -100;
+
+    /// <summary>What the canvases show, bottom first; valid after LateUpdate. Index it with a for loop.</summary>
+    public IReadOnlyList<UIDrawItem> drawList => _draw;
+
+    /// <summary>True when the pointer is over a UI graphic that takes it (game code skips world clicks then).</summary>
+    public bool isPointerOverUI { get; private set; }
+
+    /// <summary>The widget holding the current press, if any.</summary>
+    public Component? pressedHandler => _pressed;
+
+    internal void AddCanvas(Canvas c)
+    {
+        c.EnableSequence = ++_enableSequence;
+        if (!_canvases.Contains(c))
+            _canvases.Add(c);
+    }
+
+    internal void RemoveCanvas(Canvas c) => _canvases.Remove(c);
+
+    internal void AddSelectable(Selectable s)
+    {
+        if (!_selectables.Contains(s))
+            _selectables.Add(s);
+    }
+
+    internal void RemoveSelectable(Selectable s)
+    {
+        _selectables.Remove(s);
+        if (ReferenceEquals(_pressed, s))
+            _pressed = null;
+        if (ReferenceEquals(_hover, s))
+            _hover = null;
+    }
+
+    public override void BeforeFrame()
+    {
+        Rebuild();
+        DeliverPointer();
+        DeliverHotkeys();
+    }
+
+    public override void AfterLateUpdate() => Rebuild();
+
+    /// <summary>
+    /// Where to put the pointer to click this widget: the centre of its rectangle, in the pointer's own coordinates
+    /// (window pixels, origin at the bottom-left, as <see cref="InputState.SetPointer"/> takes them).
+    /// </summary>
+    public Vector2 ClickPointOf(Component widget)
+    {
+        RectTransform? rt = widget.gameObject.GetComponent<RectTransform>();
+        if (rt is null)
+            throw new ArgumentException($"'{widget.name}' has no rectangle to click", nameof(widget));
+        Vector2 c = rt.GetScreenRect().center;
+        return new Vector2(c.x, Runtime.Input.ScreenHeight - c.y);
+    }
+
+    /// <summary>The widget that would take a press at this point (top-left window pixels), or null.</summary>
+    public Component? HandlerAt(Vector2 guiPoint)
+    {
+        Rebuild();
+        return HitTest(guiPoint, out _);
+    }
+
+    /// <summary>Lays out every showing graphic in draw order. Runs twice a frame; allocates nothing once warm.</summary>
+    internal void Rebuild()
+    {
+        _draw.Clear();
+        _stamp++;
+        SortCanvases();
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            Canvas c = _canvases[i];
+            if (!c.isActiveAndEnabled || !c.isRootCanvas)
+                continue;
+            UiLayout.CanvasFrame(c, out Rect root, out Vector2 scale);
+            Walk(c.gameObject, c, root, scale, 1f, true, true);
+        }
+        ApplyTints();
+    }
+
+    private void SortCanvases()
+    {
+        // Insertion sort: stable, in place, and the list is nearly always sorted already.
+        for (int i = 1; i < _canvases.Count; i++)
+        {
+            Canvas item = _canvases[i];
+            int j = i - 1;
+            while (j >= 0 && Before(item, _canvases[j]))
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+            _canvases[j + 1] = item;
+        }
+    }
+
+    private static bool Before(Canvas a, Canvas b) =>
+        a.sortingOrder != b.sortingOrder ? a.sortingOrder < b.sortingOrder : a.EnableSequence < b.EnableSequence;
+
+    private void Walk(GameObject go, Canvas canvas, Rect parentRect, Vector2 parentScale, float alpha, bool interactable, bool blocks)
+    {
+        Rect rect = parentRect;
+        Vector2 scale = parentScale;
+        RectTransform? rt = null;
+        List<Component> components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case RectTransform r when !r.Destroyed:
+                    rt = r;
+                    break;
+                case CanvasGroup { isActiveAndEnabled: true } g:
+                    alpha = g.ignoreParentGroups ? Mathf.Clamp01(g.alpha) : alpha * Mathf.Clamp01(g.alpha);
+                    interactable = g.ignoreParentGroups ? g.interactable : interactable && g.interactable;
+                    blocks = g.ignoreParentGroups ? g.blocksRaycasts : blocks && g.blocksRaycasts;
+                    break;
+            }
+        }
+        if (rt is not null && go != canvas.gameObject)
+            UiLayout.Child(rt, parentRect, parentScale, out rect, out scale);
+
+        Rect topLeft = UiLayout.ToTopLeft(rect, Runtime.Input.ScreenHeight);
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Graphic { isActiveAndEnabled: true } g:
+                    g.DrawIndex = _draw.Count;
+                    g.DrawStamp = _stamp;
+                    Color c = g.color;
+                    c.a *= alpha;
+                    _draw.Add(new UIDrawItem(g, canvas, topLeft, scale, c, blocks));
+                    break;
+                case Selectable { isActiveAndEnabled: true } s:
+                    s.GroupInteractable = interactable;
+                    s.GroupStamp = _stamp;
+                    break;
+            }
+        }
+
+        List<Transform> children = go.transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            GameObject child = children[i].gameObject;
+            if (child.activeSelf && !child.Destroyed)
+                Walk(child, canvas, rect, scale, alpha, interactable, blocks);
+        }
+    }
+
+    private void ApplyTints()
+    {
+        for (int i = 0; i < _selectables.Count; i++)
+        {
+            Selectable s = _selectables[i];
+            Graphic? g = s.targetGraphic;
+            if (g is null || g.DrawStamp != _stamp || !s.isActiveAndEnabled)
+                continue;
+            UIDrawItem item = _draw[g.DrawIndex];
+            Color tint = s.interactable && s.GroupInteractable ? s.currentTint : s.colors.disabledColor;
+            _draw[g.DrawIndex] = new UIDrawItem(item.graphic, item.canvas, item.rect, item.scale, item.color * tint, item.blocksRaycasts);
+        }
+    }
+
+    /// <summary>
+    /// The topmost pointer handler at the point. Graphics that take the pointer block what is below them; a widget
+    /// that is not interactable lets the pointer through to what is below.
+    /// </summary>
+    private Component? HitTest(Vector2 p, out bool overUi)
+    {
+        overUi = false;
+        for (int i = _draw.Count - 1; i >= 0; i--)
+        {
+            UIDrawItem item = _draw[i];
+            if (!item.graphic.raycastTarget || !item.blocksRaycasts || !item.rect.Contains(p))
+                continue;
+            Component? handler = HandlerAbove(item.graphic, item.canvas);
+            if (handler is Selectable s && !(s.interactable && s.GroupInteractable))
+                continue;
+            overUi = true;
+            return handler;
+        }
+        return null;
+    }
+
+    private static Component? HandlerAbove(Graphic g, Canvas canvas)
+    {
+        for (Transform? t = g.transform; t is not null; t = t.parent)
+        {
+            List<Component> components = t.gameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is IPointerHandler && components[i] is Behaviour { isActiveAndEnabled: true } b)
+                    return b;
+            }
+            if (t == canvas.transform)
+                break;
+        }
+        return null;
+    }
+
+    private void DeliverPointer()
+    {
+        InputState input = Runtime.Input;
+        Vector2 p = input.PointerGuiPosition;
+        _pointer.delta = p - _lastPointer;
+        _lastPointer = p;
+        _pointer.position = p;
+
+        Component? under = HitTest(p, out bool overUi);
+        isPointerOverUI = overUi;
+        SetHover(under);
+        _pointer.pointerEnter = under;
+
+        if (input.PointerPressed)
+        {
+            _pressed = under;
+            _pointer.pressPosition = p;
+            _pointer.pointerPress = under;
+            if (under is IPointerDownHandler down)
+                down.OnPointerDown(_pointer);
+        }
+        else if (_pressed is IDragHandler drag && input.PointerHeld && Alive(_pressed))
+        {
+            drag.OnDrag(_pointer);
+        }
+
+        if (_pressed is Selectable pressedSel)
+            pressedSel.isPressed = input.PointerHeld && ReferenceEquals(under, _pressed);
+
+        if (input.PointerReleased && _pressed is not null)
+        {
+            Component released = _pressed;
+            _pressed = null;
+            _pointer.pointerPress = null;
+            if (released is Selectable sel)
+                sel.isPressed = false;
+            if (Alive(released))
+            {
+                if (released is IPointerUpHandler up)
+                    up.OnPointerUp(_pointer);
+                if (ReferenceEquals(under, released) && released is IPointerClickHandler click)
+                    click.OnPointerClick(_pointer);
+            }
+        }
+    }
+
+    private void SetHover(Component? under)
+    {
+        if (ReferenceEquals(_hover, under))
+            return;
+        if (_hover is Selectable old)
+            old.isHighlighted = false;
+        _hover = under;
+        if (under is Selectable now)
+            now.isHighlighted = true;
+    }
+
+    private void DeliverHotkeys()
+    {
+        Button? best = null;
+        int bestIndex = -1;
+        for (int i = 0; i < _selectables.Count; i++)
+        {
+            if (_selectables[i] is not Button { hotkey: not KeyCode.None } b || !Runtime.Input.GetKeyDown(b.hotkey))
+                continue;
+            if (!b.isActiveAndEnabled || !b.interactable || b.GroupStamp != _stamp || !b.GroupInteractable)
+                continue;
+            // The one drawn on top wins when two showing buttons share a key.
+            int index = b.targetGraphic is { } g && g.DrawStamp == _stamp ? g.DrawIndex : -1;
+            if (best is null || index > bestIndex)
+            {
+                best = b;
+                bestIndex = index;
+            }
+        }
+        if (best is not null)
+            best.OnPointerClick(_pointer);
+    }
+
+    private static bool Alive(Component c) => !c.Destroyed;
+}
