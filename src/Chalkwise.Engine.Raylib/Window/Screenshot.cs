@@ -14,7 +14,7 @@ internal static class Screenshot
         string? folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder))
             Directory.CreateDirectory(folder);
-        Image image = LoadImageFromScreen();
+        Raylib_cs.Image image = LoadImageFromScreen();
         bool ok = ExportImage(image, path);
         UnloadImage(image);
         return ok;

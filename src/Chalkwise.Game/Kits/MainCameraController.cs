@@ -1,0 +1,59 @@
+namespace Chalkwise.Game.Kits;
+
+/// <summary>
+/// The gameplay camera rig's main controller: keeps the camera at an offset behind and above its target. With
+/// <see cref="autoRotation"/> it swings round behind the target as the target turns; with <see cref="smartFollow"/>
+/// it eases after the target instead of sticking to it. With automatic rotation off, the look axis orbits it.
+/// Sits on the main camera.
+/// </summary>
+public sealed class MainCameraController : Behaviour
+{
+    public Transform? target;
+
+    /// <summary>Where the camera sits relative to the target, in the target's turning frame (z negative is behind).</summary>
+    public Vector3 offset = new(0f, 2.5f, -5f);
+
+    /// <summary>Height above the target's origin the camera looks at.</summary>
+    public float lookHeight = 1.5f;
+
+    public bool autoRotation = true;
+    public bool smartFollow = true;
+
+    /// <summary>Degrees per second the camera swings toward the target's heading.</summary>
+    public float rotationSpeed = 120f;
+
+    /// <summary>How quickly smart follow closes the gap (per second).</summary>
+    public float followDamping = 6f;
+
+    /// <summary>Degrees per unit of the "Mouse X" axis while automatic rotation is off; 0 leaves the yaw fixed.</summary>
+    public float orbitSpeed = 3f;
+
+    private float _yaw;
+    private bool _placed;
+
+    /// <summary>The camera's heading around the target, in degrees.</summary>
+    public float yaw => _yaw;
+
+    public override void Start()
+    {
+        if (target is not null)
+            _yaw = target.eulerAngles.y;
+    }
+
+    public override void LateUpdate()
+    {
+        if (target is null || !target.IsAlive)
+            return;
+        float dt = Time.deltaTime;
+        if (autoRotation)
+            _yaw = Mathf.MoveTowardsAngle(_yaw, target.eulerAngles.y, rotationSpeed * dt);
+        else if (orbitSpeed != 0f)
+            _yaw += TouchInput.GetAxis(TouchInput.MouseX) * orbitSpeed;
+        Vector3 want = target.position + Quaternion.Euler(0f, _yaw, 0f) * offset;
+        transform.position = smartFollow && _placed
+            ? Vector3.Lerp(transform.position, want, 1f - MathF.Exp(-followDamping * dt))
+            : want;
+        _placed = true;
+        transform.LookAt(target.position + Vector3.up * lookHeight);
+    }
+}
