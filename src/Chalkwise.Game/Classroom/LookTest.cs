@@ -1,3 +1,5 @@
+using Chalkwise.Game.Shared;
+
 namespace Chalkwise.Game.Classroom;
 
 /// <summary>Which objects count as "watching the class" for the teacher's look ray, per quest.</summary>
@@ -5,9 +7,9 @@ public static class LookTest
 {
     private static readonly Dictionary<int, HashSet<string>> s_watchedNames = new()
     {
-        [1] = ["Gary", "crm_lockerA01", "crm_wallB"],
-        [2] = ["Gary", "JapaneseGirlStudent2"],
-        [4] = ["jimmy", "crm_lockerA01", "crm_wallB"],
+        [1] = [ObjectNames.Gary, ObjectNames.Locker, ObjectNames.WallB],
+        [2] = [ObjectNames.Gary, ObjectNames.JapaneseGirlStudent2],
+        [4] = [ObjectNames.Jimmy, ObjectNames.Locker, ObjectNames.WallB],
     };
 
     /// <summary>

@@ -1,3 +1,5 @@
+using Chalkwise.Game.Shared;
+
 namespace Chalkwise.Game.Classroom;
 
 /// <summary>What pressing the punish button does to the student in reach.</summary>
@@ -22,10 +24,6 @@ public readonly record struct Verdict(VerdictKind Kind, string? Reaction = null,
 /// <summary>Compares a punished student with the culprits the throw cycle recorded.</summary>
 public static class PunishmentVerdict
 {
-    public const string HandsUp = "HandsUp";
-    public const string Greeting = "S_Greeting";
-    public const string HandBackFirst = "Jimmy1";
-    public const string HandBackSecond = "Gary1";
 
     private static readonly HashSet<int> s_recordedCulpritQuests = [0, 1, 2, 4, 5, 6, 8];
     private static readonly HashSet<int> s_keepArrowQuests = [6, 8];
@@ -35,11 +33,11 @@ public static class PunishmentVerdict
     {
         bool isFirst = culpritName == studentName;
         if (s_recordedCulpritQuests.Contains(questId) && isFirst)
-            return new Verdict(VerdictKind.Catch, HandsUp, HidesArrow: !s_keepArrowQuests.Contains(questId));
+            return new Verdict(VerdictKind.Catch, ClassroomAnim.HandsUp, HidesArrow: !s_keepArrowQuests.Contains(questId));
         if (questId == 7)
-            return new Verdict(VerdictKind.Catch, HandsUp);
+            return new Verdict(VerdictKind.Catch, ClassroomAnim.HandsUp);
         if (questId == 3)
-            return new Verdict(VerdictKind.Catch, Greeting);
+            return new Verdict(VerdictKind.Catch, ClassroomAnim.Greeting);
         if (questId == 9 && (isFirst || culpritName2 == studentName))
             return new Verdict(VerdictKind.Catch, HandBackItem: HandBackItemOf(studentName));
         if (!isFirst && !s_anyoneCountsQuests.Contains(questId))
@@ -51,8 +49,8 @@ public static class PunishmentVerdict
 
     private static int? HandBackItemOf(string studentName) => studentName switch
     {
-        HandBackFirst => 4,
-        HandBackSecond => 5,
+        ObjectNames.Jimmy1 => 4,
+        ObjectNames.Gary1 => 5,
         _ => null,
     };
 }
