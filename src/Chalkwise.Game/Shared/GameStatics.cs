@@ -1,3 +1,5 @@
+using Chalkwise.Game.Ads;
+using Chalkwise.Game.Levels;
 using Chalkwise.Game.Menus;
 
 namespace Chalkwise.Game.Shared;
@@ -11,5 +13,7 @@ public static class GameStatics
     public static void Reset()
     {
         gameplay.count = 0;
+        DisableObj.Instance = null;
+        AdwellManager.instance = null;
     }
 }

@@ -33,6 +33,18 @@ public sealed class SceneHarness : IDisposable
         return run;
     }
 
+    /// <summary>Builds a scene from <paramref name="build"/> alone, for component tests with a small fixture.</summary>
+    public static SceneHarness StartWith(Action build, int seed = 1, Action<PrefsView>? prefs = null, string? dataDir = null)
+    {
+        var run = new SceneHarness(seed, dataDir, null);
+        prefs?.Invoke(run.Prefs);
+        run.Runtime.Scenes.Registry.Register(SceneDefinition.From(FixtureScene, build));
+        run.Runtime.Scenes.LoadNow(FixtureScene);
+        return run;
+    }
+
+    public const string FixtureScene = "Fixture";
+
     public Runtime Runtime { get; }
     public HeadlessPlatform Platform { get; }
     public ManualClock Clock { get; }
