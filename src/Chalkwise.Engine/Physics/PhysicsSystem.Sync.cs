@@ -111,7 +111,16 @@ public sealed partial class PhysicsSystem
 
         float m = rb.mass;
         Vector3 dv = (rb.PendingForce / m + rb.PendingAcceleration) * dt + rb.PendingImpulse / m + rb.PendingVelocityChange;
+        Vector3 angularMomentum = rb.PendingTorque * dt + rb.PendingAngularImpulse;
+        Vector3 dw = rb.PendingAngularAcceleration * dt + rb.PendingAngularVelocityChange;
         rb.ClearPending();
+        if (angularMomentum.sqrMagnitude > 0f)
+            dw += PhysicsConvert.ToEngine(JVector.Transform(PhysicsConvert.ToPhysics(angularMomentum), body.Data.InverseInertiaWorld));
+        if (dw.sqrMagnitude > 0f)
+        {
+            body.SetActivationState(true);
+            body.AngularVelocity += PhysicsConvert.ToPhysics(dw);
+        }
         if (dv.sqrMagnitude > 0f)
             body.SetActivationState(true);
         if (rb.useGravity && body.IsActive)

@@ -19,6 +19,10 @@ public sealed class Rigidbody : Behaviour
     internal Vector3 PendingAcceleration;
     internal Vector3 PendingImpulse;
     internal Vector3 PendingVelocityChange;
+    internal Vector3 PendingTorque;
+    internal Vector3 PendingAngularAcceleration;
+    internal Vector3 PendingAngularImpulse;
+    internal Vector3 PendingAngularVelocityChange;
     internal Vector3? PendingPosition;
     internal Quaternion? PendingRotation;
 
@@ -148,6 +152,29 @@ public sealed class Rigidbody : Behaviour
 
     public void AddForce(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddForce(new Vector3(x, y, z), mode);
 
+    /// <summary>Adds a torque about world axes for the next physics step, read by its mode as forces are.</summary>
+    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
+    {
+        switch (mode)
+        {
+            case ForceMode.Force:
+                PendingTorque += torque;
+                break;
+            case ForceMode.Acceleration:
+                PendingAngularAcceleration += torque;
+                break;
+            case ForceMode.Impulse:
+                PendingAngularImpulse += torque;
+                break;
+            case ForceMode.VelocityChange:
+                PendingAngularVelocityChange += torque;
+                break;
+        }
+        WakeUp();
+    }
+
+    public void AddTorque(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddTorque(new Vector3(x, y, z), mode);
+
     /// <summary>A force given in the object's own axes.</summary>
     public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) =>
         AddForce(transform.TransformDirection(force), mode);
@@ -177,6 +204,10 @@ public sealed class Rigidbody : Behaviour
         PendingAcceleration = Vector3.zero;
         PendingImpulse = Vector3.zero;
         PendingVelocityChange = Vector3.zero;
+        PendingTorque = Vector3.zero;
+        PendingAngularAcceleration = Vector3.zero;
+        PendingAngularImpulse = Vector3.zero;
+        PendingAngularVelocityChange = Vector3.zero;
     }
 
     internal void RememberVelocity(Vector3 linear, Vector3 angular)

@@ -193,4 +193,27 @@ public sealed class CharacterControllerTests : PhysicsFixture
         Assert.True(Engine.Physics.Raycast(new Vector3(10f, 1f, 5f), Vector3.forward, out RaycastHit hit));
         Assert.Same(_cc, hit.collider);
     }
+
+    private sealed class SimpleWalker : Behaviour
+    {
+        public Vector3 speed;
+        public bool grounded;
+
+        public override void Update() => grounded = GetComponent<CharacterController>()!.SimpleMove(speed);
+    }
+
+    [Fact]
+    public void SimpleMove_FallsByItselfAndWalksAtTheGivenSpeed()
+    {
+        _walker.enabled = false;
+        _cc.transform.position = new Vector3(0f, 2f, 0f);
+        var simple = _cc.gameObject.AddComponent<SimpleWalker>();
+        simple.speed = new Vector3(0f, 5f, 2f);   // the upward part is ignored
+        Run.Seconds(1);
+        Assert.True(simple.grounded);
+        Assert.InRange(Feet.y, 0f, Skin + 0.01f);
+        float z = Feet.z;
+        Run.Seconds(1);
+        Assert.Equal(2f, Feet.z - z, 1);
+    }
 }

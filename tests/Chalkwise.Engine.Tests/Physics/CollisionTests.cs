@@ -52,4 +52,36 @@ public sealed class CollisionTests : PhysicsFixture
         Assert.Equal(1, leftHears.collisionEnters);
         Assert.True(left.velocity.x < 4f, "the bodies must have pushed each other");
     }
+
+    /// <summary>A floating set that starts falling when a ball tagged "Sphere" hits it.</summary>
+    private sealed class Television : Behaviour
+    {
+        public override void OnCollisionEnter(Collision collision)
+        {
+            if (collision.gameObject.CompareTag("Sphere"))
+                GetComponent<Rigidbody>()!.useGravity = true;
+        }
+    }
+
+    [Fact]
+    public void BallHittingASleepingFloatingBody_SwitchesItsGravityOnAndItFalls()
+    {
+        Floor();
+        var tv = new GameObject("TV");
+        tv.transform.position = new Vector3(0f, 3f, 0f);
+        tv.AddComponent<BoxCollider>().size = new Vector3(1.2f, 0.8f, 0.2f);
+        var body = tv.AddComponent<Rigidbody>();
+        body.useGravity = false;
+        tv.AddComponent<Television>();
+        Run.Seconds(4);
+        Assert.True(body.IsSleeping());
+
+        Rigidbody ball = Ball("PaperBall", new Vector3(0f, 3f, -3f), radius: 0.1f, gravity: false);
+        ball.tag = "Sphere";
+        ball.velocity = Vector3.forward * 10f;
+        Run.Seconds(3);
+
+        Assert.True(body.useGravity);
+        Assert.InRange(tv.transform.position.y, 0f, 0.7f);
+    }
 }

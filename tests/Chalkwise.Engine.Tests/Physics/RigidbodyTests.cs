@@ -178,4 +178,82 @@ public sealed class RigidbodyTests : PhysicsFixture
         Assert.Same(go, hit.gameObject);
         Assert.Same(rb, hit.rigidbody);
     }
+
+    [Fact]
+    public void InstantiatedBall_TakesTheForcesAddedInTheFrameItWasMade()
+    {
+        Rigidbody template = Ball("PaperBall", new Vector3(0f, 50f, 0f), radius: 0.1f, gravity: false);
+        template.mass = 0.5f;
+        template.gameObject.SetActive(false);
+        var thrower = new GameObject("Thrower").AddComponent<Launcher>();
+        thrower.template = template.gameObject;
+        Run.Frames(1);
+
+        thrower.launch = true;
+        Run.Frames(1);
+        Rigidbody ball = thrower.thrown!;
+        Assert.Equal(0.5f, ball.mass);
+        Steps(1);
+
+        // (500 forward + 85 up + 80 right) N over 0.02 s on 0.5 kg.
+        Vector3 v = ball.velocity;
+        Assert.Equal(new Vector3(3.2f, 3.4f, 20f), new Vector3(MathF.Round(v.x, 3), MathF.Round(v.y, 3), MathF.Round(v.z, 3)));
+        Assert.Equal(0f, template.velocity.magnitude);
+    }
+
+    private sealed class Launcher : Behaviour
+    {
+        public GameObject template = null!;
+        public bool launch;
+        public Rigidbody? thrown;
+
+        public override void Update()
+        {
+            if (!launch)
+                return;
+            launch = false;
+            GameObject copy = Instantiate(template, new Vector3(0f, 10f, 0f), Quaternion.identity);
+            copy.SetActive(true);
+            thrown = copy.GetComponent<Rigidbody>()!;
+            thrown.AddForce(Vector3.forward * 500f);
+            thrown.AddForce(Vector3.up * 85f);
+            thrown.AddForce(Vector3.right * 80f);
+        }
+    }
+
+    [Theory]
+    [InlineData(ForceMode.VelocityChange, 2f)]   // taken as it is
+    [InlineData(ForceMode.Impulse, 20f)]         // 2 N m s over the sphere's inertia 2/5 m r^2 = 0.1
+    [InlineData(ForceMode.Force, 0.4f)]          // 2 N m for 0.02 s over the same inertia
+    public void Torque_SpinsTheBodyByItsMode(ForceMode mode, float expectedSpin)
+    {
+        Rigidbody ball = Ball("Ball", Vector3.zero, gravity: false);
+        ball.AddTorque(new Vector3(0f, 2f, 0f), mode);
+        Steps(1);
+        Assert.Equal(expectedSpin, ball.angularVelocity.y, 3);
+        Assert.Equal(0f, ball.angularVelocity.x, 4);
+    }
+
+    [Fact]
+    public void HeldKinematicBall_FollowsTheHandThenFliesWhenReleased()
+    {
+        var hand = new GameObject("Hand");
+        hand.transform.position = new Vector3(0f, 2f, 0f);
+        Rigidbody ball = Ball("Ball", new Vector3(0f, 2f, 0.3f), radius: 0.1f);
+        ball.isKinematic = true;
+        ball.transform.SetParent(hand.transform);
+        Run.Seconds(0.5);
+        Assert.Equal(2f, ball.transform.position.y, 4);
+
+        hand.transform.position = new Vector3(5f, 2f, 0f);
+        Steps(2);
+        Assert.Equal(5f, ball.transform.position.x, 4);
+
+        ball.transform.SetParent(null);
+        ball.isKinematic = false;
+        ball.AddForce(Vector3.forward * 4f, ForceMode.VelocityChange);
+        Run.Seconds(0.5);
+        Assert.True(ball.transform.position.z > 1.9f, $"ball at {ball.transform.position}");
+        Assert.True(ball.transform.position.y < 1f, "gravity acts once it is released");
+    }
 }
