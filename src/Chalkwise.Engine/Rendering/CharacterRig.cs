@@ -20,7 +20,6 @@ public sealed class CharacterRig : Behaviour
 
     private Animator? _animator;
     private Animation? _animation;
-    private bool _looked;
 
     /// <summary>Height of the figure in world units before the transform's scale.</summary>
     public float height => 1.8f * heightScale;
@@ -30,12 +29,11 @@ public sealed class CharacterRig : Behaviour
     {
         get
         {
-            if (!_looked)
-            {
+            // Looked up again while missing: builders may add the animator after the rig.
+            if (!Alive(_animator))
                 _animator = GetComponent<Animator>();
+            if (!Alive(_animation))
                 _animation = GetComponent<Animation>();
-                _looked = true;
-            }
             if (_animator is not null && _animator.enabled && _animator.runtimeAnimatorController is not null)
             {
                 AnimatorStateInfo info = _animator.GetCurrentAnimatorStateInfo(0);
