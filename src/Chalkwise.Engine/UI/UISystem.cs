@@ -74,10 +74,13 @@ public sealed class UISystem : EngineSystem
     }
 
     /// <summary>The widget that would take a press at this point (top-left window pixels), or null.</summary>
-    public Component? HandlerAt(Vector2 guiPoint)
+    public Component? HandlerAt(Vector2 guiPoint) => HandlerAt(guiPoint, out _);
+
+    /// <summary>As <see cref="HandlerAt(Vector2)"/>, also naming the graphic that took the pointer (null when none did).</summary>
+    public Component? HandlerAt(Vector2 guiPoint, out Graphic? graphic)
     {
         Rebuild();
-        return HitTest(guiPoint, out _);
+        return HitTest(guiPoint, out graphic);
     }
 
     /// <summary>Lays out every showing graphic in draw order. Runs twice a frame; allocates nothing once warm.</summary>
@@ -126,7 +129,7 @@ public sealed class UISystem : EngineSystem
         {
             switch (components[i])
             {
-                case RectTransform r when !r.Destroyed:
+                case RectTransform r when !r.Destroyed && rt is null:
                     rt = r;
                     break;
                 case CanvasGroup { isActiveAndEnabled: true } g:
@@ -185,9 +188,9 @@ public sealed class UISystem : EngineSystem
     /// The topmost pointer handler at the point. Graphics that take the pointer block what is below them; a widget
     /// that is not interactable lets the pointer through to what is below.
     /// </summary>
-    private Component? HitTest(Vector2 p, out bool overUi)
+    private Component? HitTest(Vector2 p, out Graphic? graphic)
     {
-        overUi = false;
+        graphic = null;
         for (int i = _draw.Count - 1; i >= 0; i--)
         {
             UIDrawItem item = _draw[i];
@@ -196,7 +199,7 @@ public sealed class UISystem : EngineSystem
             Component? handler = HandlerAbove(item.graphic, item.canvas);
             if (handler is Selectable s && !(s.interactable && s.GroupInteractable))
                 continue;
-            overUi = true;
+            graphic = item.graphic;
             return handler;
         }
         return null;
@@ -226,8 +229,8 @@ public sealed class UISystem : EngineSystem
         _lastPointer = p;
         _pointer.position = p;
 
-        Component? under = HitTest(p, out bool overUi);
-        isPointerOverUI = overUi;
+        Component? under = HitTest(p, out Graphic? graphic);
+        isPointerOverUI = graphic is not null;
         SetHover(under);
         _pointer.pointerEnter = under;
 
