@@ -116,6 +116,12 @@ internal static class Instantiation
                 return newList;
             case Array plain:
                 return plain.Clone();
+            case IList values when values.GetType().IsGenericType && values.GetType().GetGenericTypeDefinition() == typeof(List<>):
+                // A list of plain values belongs to its component: the copy gets its own.
+                var copyOfValues = (IList)Activator.CreateInstance(values.GetType(), values.Count)!;
+                foreach (object? item in values)
+                    copyOfValues.Add(item);
+                return copyOfValues;
             default:
                 return value;
         }

@@ -131,12 +131,24 @@ internal sealed class CoroutineScheduler
                 if (c.Stack.Count == 0)
                 {
                     c.IsDone = true;
+                    ResumeWaitersOf(c);
                     return;
                 }
                 continue;
             }
             if (Wait(c, top.Current))
                 return;
+        }
+    }
+
+    /// <summary>A coroutine that yielded another goes on in the same frame the other one ends.</summary>
+    private void ResumeWaitersOf(Coroutine finished)
+    {
+        for (int i = 0; i < _running.Count; i++)
+        {
+            Coroutine w = _running[i];
+            if (!w.IsDone && w.Kind == Coroutine.WaitKind.OtherCoroutine && w.WaitingFor == finished)
+                Advance(w);
         }
     }
 
