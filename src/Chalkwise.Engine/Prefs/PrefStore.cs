@@ -109,7 +109,11 @@ public sealed class PrefStore
                     break;
                 case float f:
                     writer.WriteString("type", "float");
-                    writer.WriteNumber("value", f);
+                    // JSON has no NaN or infinity; those are kept as text.
+                    if (float.IsFinite(f))
+                        writer.WriteNumber("value", f);
+                    else
+                        writer.WriteString("value", f.ToString(System.Globalization.CultureInfo.InvariantCulture));
                     break;
                 case string s:
                     writer.WriteString("type", "string");
@@ -140,13 +144,16 @@ public sealed class PrefStore
                 _values[key] = type switch
                 {
                     "int" => v.GetValue<int>(),
-                    "float" => v.GetValue<float>(),
+                    "float" => v.GetValueKind() == JsonValueKind.String
+                        ? float.Parse(v.GetValue<string>(), System.Globalization.CultureInfo.InvariantCulture)
+                        : v.GetValue<float>(),
                     "string" => v.GetValue<string>(),
                     _ => throw new FormatException($"key {key} has unknown type {type}"),
                 };
             }
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException
+            or UnauthorizedAccessException or ArgumentException or OverflowException)
         {
             _values.Clear();
             string aside = $"{_path}.bad-{DateTime.UtcNow:yyyyMMddHHmmssfff}";
@@ -154,7 +161,7 @@ public sealed class PrefStore
             {
                 File.Move(_path, aside);
             }
-            catch (IOException)
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
                 aside = "(could not be moved)";
             }

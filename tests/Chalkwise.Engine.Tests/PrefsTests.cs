@@ -1,0 +1,165 @@
+using Chalkwise.Engine.Tests.Support;
+
+namespace Chalkwise.Engine.Tests;
+
+public sealed class PrefsTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("chalkwise-prefs-").FullName;
+    private string PrefsFile => Path.Combine(_dir, "prefs.json");
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private TestRuntime Open() => new(dataDir: _dir);
+
+    [Fact]
+    public void FreshStore_ReadsDefaults_AndKeysAreCaseSensitive()
+    {
+        using TestRuntime run = Open();
+        Assert.Equal(0, Prefs.GetInt("Quest"));
+        Assert.Equal("", Prefs.GetString("FreeModeLock"));
+        Assert.Equal(0f, Prefs.GetFloat("volume"));
+        Assert.False(Prefs.HasKey("Quest"));
+
+        Prefs.SetInt("Quest", 4);
+        Assert.Equal(4, Prefs.GetInt("Quest"));
+        Assert.Equal(0, Prefs.GetInt("quest"));
+        // A key read as another kind than it holds reads that kind's default.
+        Assert.Equal("", Prefs.GetString("Quest"));
+        Assert.False(File.Exists(PrefsFile));
+    }
+
+    [Fact]
+    public void DeleteKeyAndDeleteAll_MakeKeysReadAsMissing_AlsoAfterARestart()
+    {
+        using (TestRuntime run = Open())
+        {
+            Prefs.SetInt("TotalScore", 300);
+            Prefs.SetString("tutorialAccess", "true");
+            Prefs.SetInt("Days", 3);
+            run.Frames(1);
+            Prefs.DeleteKey("Days");
+            Assert.False(Prefs.HasKey("Days"));
+            Prefs.DeleteAll();
+            Assert.Equal(0, Prefs.GetInt("TotalScore"));
+            Assert.Equal("", Prefs.GetString("tutorialAccess"));
+        }
+        using (Open())
+            Assert.False(Prefs.HasKey("TotalScore"));
+    }
+
+    [Fact]
+    public void Values_SurviveARestart_EveryKindExactly()
+    {
+        using (Open())
+        {
+            Prefs.SetInt("TotalScore", -2000);
+            Prefs.SetInt("big", int.MaxValue);
+            Prefs.SetFloat("f", 0.1f);
+            Prefs.SetFloat("nan", float.NaN);
+            Prefs.SetFloat("inf", float.NegativeInfinity);
+            Prefs.SetString("name", "Frau Müller \"quoted\"\n");
+            Prefs.SetString("empty", "");
+        }
+        using (TestRuntime again = Open())
+        {
+            Assert.Equal(-2000, Prefs.GetInt("TotalScore"));
+            Assert.Equal(int.MaxValue, Prefs.GetInt("big"));
+            Assert.Equal(0.1f, Prefs.GetFloat("f"));
+            Assert.True(float.IsNaN(Prefs.GetFloat("nan")));
+            Assert.Equal(float.NegativeInfinity, Prefs.GetFloat("inf"));
+            Assert.Equal("Frau Müller \"quoted\"\n", Prefs.GetString("name"));
+            Assert.True(Prefs.HasKey("empty"));
+            Assert.Empty(again.Log.Lines);
+        }
+    }
+
+    [Fact]
+    public void Store_IsWrittenAtTheEndOfAFrameThatChangedIt_AndOnlyThen()
+    {
+        using TestRuntime run = Open();
+        Prefs.SetInt("Quest", 1);
+        Assert.False(File.Exists(PrefsFile));
+        run.Frames(1);
+        Assert.Contains("\"Quest\"", File.ReadAllText(PrefsFile));
+
+        File.Delete(PrefsFile);
+        Prefs.SetInt("Quest", 1);
+        run.Frames(3);
+        Assert.False(File.Exists(PrefsFile));
+
+        Prefs.SetInt("Quest", 2);
+        run.Frames(1);
+        Assert.True(File.Exists(PrefsFile));
+        Assert.False(File.Exists(PrefsFile + ".tmp"));
+    }
+
+    [Fact]
+    public void TornTemporaryFileOfACrashedWrite_LeavesTheLastGoodStore()
+    {
+        using (TestRuntime run = Open())
+        {
+            Prefs.SetInt("Quest", 5);
+            run.Frames(1);
+        }
+        File.WriteAllText(PrefsFile + ".tmp", "{\"version\":1,\"values\":{\"Quest\":{\"ty");
+        using (TestRuntime run = Open())
+        {
+            Assert.Equal(5, Prefs.GetInt("Quest"));
+            Assert.Empty(run.Log.Lines);
+            Prefs.SetInt("Quest", 6);
+            run.Frames(1);
+        }
+        using (Open())
+            Assert.Equal(6, Prefs.GetInt("Quest"));
+    }
+
+    public static TheoryData<string> Unreadable => new()
+    {
+        "",
+        "{\"version\":1,\"values\":{\"Quest\":{\"type\":\"int\",\"val",
+        "not json at all",
+        "[1, 2, 3]",
+        "{\"version\":1}",
+        "{\"version\":1,\"values\":{\"Quest\":{\"type\":\"int\",\"value\":\"three\"}}}",
+        "{\"version\":1,\"values\":{\"Quest\":{\"type\":\"colour\",\"value\":1}}}",
+        "{\"version\":1,\"values\":{\"Quest\":null}}",
+        "{\"version\":1,\"values\":{\"Quest\":{\"type\":\"int\",\"value\":99999999999}}}",
+        "\0\0\0\0",
+    };
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void UnreadableFile_IsMovedAside_LoggedOnce_AndTheGameStartsFromDefaults(string content)
+    {
+        File.WriteAllText(PrefsFile, content);
+        using (TestRuntime run = Open())
+        {
+            Assert.Equal(0, Prefs.GetInt("Quest"));
+            string line = Assert.Single(run.Log.Lines);
+            Assert.StartsWith($"prefs: {PrefsFile} could not be read", line);
+            Assert.EndsWith("starting from defaults", line);
+            string aside = Assert.Single(Directory.GetFiles(_dir, "prefs.json.bad-*"));
+            Assert.Equal(content, File.ReadAllText(aside));
+            Assert.Contains(Path.GetFileName(aside), line);
+
+            Prefs.SetInt("Quest", 2);
+            run.Frames(1);
+        }
+        using (Open())
+            Assert.Equal(2, Prefs.GetInt("Quest"));
+    }
+
+    [Fact]
+    public void PrefKey_ReadsItsDeclaredDefaultUntilWritten()
+    {
+        var sound = new PrefKey<int>("sound", defaultValue: 0);
+        var access = new PrefKey<string>("tutorialAccess", defaultValue: "");
+        var volume = new PrefKey<float>("volume", defaultValue: 0.7f);
+        using TestRuntime run = Open();
+        Assert.Equal((0, "", 0.7f), (sound.Get(), access.Get(), volume.Get()));
+        sound.Set(1);
+        access.Set("false");
+        Assert.Equal((1, "false"), (Prefs.GetInt("sound"), Prefs.GetString("tutorialAccess")));
+        Assert.True(sound.Exists());
+    }
+}
