@@ -1,0 +1,18 @@
+namespace Chalkwise.Game.Classroom;
+
+/// <summary>Keeps its object turned toward a target: a vehicle's guide arrow.</summary>
+public class arrow : Behaviour
+{
+    public GameObject? destination;
+    public GameObject? target;
+
+    public override void Start() => target = destination;
+
+    public void setTarget(GameObject goal) => target = goal;
+
+    public override void Update()
+    {
+        if (Alive(target))
+            transform.LookAt(target!.transform.position);
+    }
+}
