@@ -62,7 +62,7 @@ public sealed class CharacterController : Collider
     /// </summary>
     public CollisionFlags Move(Vector3 motion)
     {
-        PhysicsSystem physics = Runtime.Require().GetSystem<PhysicsSystem>();
+        PhysicsSystem physics = Body?.System ?? Runtime.Require().GetSystem<PhysicsSystem>();
         Vector3 before = transform.position;
         CollisionFlags flags = physics.MoveController(this, motion);
         float dt = Time.deltaTime;

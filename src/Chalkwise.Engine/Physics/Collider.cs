@@ -55,12 +55,11 @@ public abstract class Collider : Behaviour
 
     internal override void EngineEnable() => Runtime.Require().GetSystem<PhysicsSystem>().AddCollider(this);
 
-    internal override void EngineDisable() => Runtime.Current?.FindSystem<PhysicsSystem>()?.RemoveCollider(this);
+    internal override void EngineDisable() => Body?.System.RemoveCollider(this);
 
     /// <summary>Rebuilds the shape after a size, centre or trigger change.</summary>
     protected void ShapeChanged()
     {
-        if (Body is not null)
-            Runtime.Current?.FindSystem<PhysicsSystem>()?.RebuildCollider(this);
+        Body?.System.RebuildCollider(this);
     }
 }

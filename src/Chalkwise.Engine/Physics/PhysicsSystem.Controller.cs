@@ -61,15 +61,15 @@ public sealed partial class PhysicsSystem
             cc.collisionFlags = flags;
             cc.isGrounded = grounded;
 
-            if (hits.Count > 0)
+            // A Move made from these callbacks is nested and keeps its hits in a list of its own.
+            Vector3 direction = motion.normalized;
+            float length = motion.magnitude;
+            for (int i = 0; i < hits.Count; i++)
             {
-                SweepHit[] copy = hits.ToArray();
-                hits.Clear();
-                Vector3 direction = motion.normalized;
-                float length = motion.magnitude;
-                foreach (SweepHit h in copy)
-                    DeliverControllerHit(cc.gameObject, new ControllerColliderHit(h.Collider, h.Point, h.Normal, direction, length));
+                if (!SeenBefore(hits, i))
+                    DeliverControllerHit(cc.gameObject, new ControllerColliderHit(hits[i].Collider, hits[i].Point, hits[i].Normal, direction, length));
             }
+            hits.Clear();
             return flags;
         }
         finally
@@ -82,6 +82,17 @@ public sealed partial class PhysicsSystem
         }
     }
 
+    /// <summary>One callback per collider and Move, for its first contact.</summary>
+    private static bool SeenBefore(List<SweepHit> hits, int index)
+    {
+        for (int i = 0; i < index; i++)
+        {
+            if (hits[i].Collider == hits[index].Collider)
+                return true;
+        }
+        return false;
+    }
+
     private CollisionFlags MoveCapsule(CharacterController cc, ref Vector3 pos, Vector3 motion, List<SweepHit> hits)
     {
         var flags = CollisionFlags.None;
@@ -92,18 +103,16 @@ public sealed partial class PhysicsSystem
         if (horizontal.sqrMagnitude > Tiny * Tiny)
         {
             Vector3 start = pos;
-            int hitMark = hits.Count;
             bool blocked = Slide(ref pos, horizontal, minWalkableY, hits);
             if (blocked)
             {
                 flags |= CollisionFlags.Sides;
-                if (wasGrounded && motion.y <= Tiny && cc.stepOffset > 0f && TryStep(cc, start, horizontal, minWalkableY, pos, out Vector3 stepped, out bool stillBlocked))
+                // The ledge still counts as run into, so its hit stays reported.
+                if (wasGrounded && motion.y <= Tiny && cc.stepOffset > 0f && TryStep(cc, start, horizontal, pos, out Vector3 stepped, out bool stillBlocked))
                 {
                     pos = stepped;
                     if (!stillBlocked)
                         flags &= ~CollisionFlags.Sides;
-                    if (hits.Count > hitMark && !stillBlocked)
-                        hits.RemoveRange(hitMark, hits.Count - hitMark);
                 }
             }
         }
@@ -180,7 +189,7 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>Retries a blocked move lifted by the step height; keeps it only if it got further and landed on a ledge.</summary>
-    private bool TryStep(CharacterController cc, Vector3 start, Vector3 horizontal, float minWalkableY, Vector3 unstepped,
+    private bool TryStep(CharacterController cc, Vector3 start, Vector3 horizontal, Vector3 unstepped,
         out Vector3 result, out bool stillBlocked)
     {
         result = unstepped;
@@ -190,6 +199,7 @@ public sealed partial class PhysicsSystem
         if (rise <= Tiny)
             return false;
         Vector3 raised = start + Vector3.up * rise;
+        float minWalkableY = MathF.Cos(Mathf.Clamp(cc.slopeLimit, 0f, 90f) * Mathf.Deg2Rad) - Tiny;
         bool blocked = Slide(ref raised, horizontal, minWalkableY, null);
         if (!Cast(raised, Vector3.down, rise, out float drop, out SweepHit ground))
             return false;

@@ -218,5 +218,5 @@ public sealed class Rigidbody : Behaviour
 
     internal override void EngineEnable() => Runtime.Require().GetSystem<PhysicsSystem>().AddRigidbody(this);
 
-    internal override void EngineDisable() => Runtime.Current?.FindSystem<PhysicsSystem>()?.RemoveRigidbody(this);
+    internal override void EngineDisable() => Body?.System.RemoveRigidbody(this);
 }

@@ -216,4 +216,33 @@ public sealed class CharacterControllerTests : PhysicsFixture
         Run.Seconds(1);
         Assert.Equal(2f, Feet.z - z, 1);
     }
+
+    /// <summary>Shoves a "Dragable" body it runs into once, then retags it so later hits are ignored.</summary>
+    private sealed class Shover : Behaviour
+    {
+        public override void OnControllerColliderHit(ControllerColliderHit hit)
+        {
+            if (!hit.gameObject.CompareTag("Dragable"))
+                return;
+            hit.rigidbody!.AddForce(transform.forward * 1000f);
+            hit.gameObject.tag = "Nothing";
+        }
+    }
+
+    [Fact]
+    public void RunningIntoABody_ReportsItsRigidbodySoTheCallerCanPushIt()
+    {
+        GameObject crate = Box("Crate", new Vector3(0f, 0.5f, 3f), Vector3.one);
+        crate.tag = "Dragable";
+        crate.AddComponent<Rigidbody>().mass = 10f;
+        _cc.gameObject.AddComponent<Shover>();
+        _walker.walk = new Vector3(0f, 0f, 3f);
+        Run.Seconds(0.8);
+        _walker.walk = Vector3.zero;
+        Run.Seconds(1);
+
+        Assert.Equal("Nothing", crate.tag);
+        Assert.True(crate.transform.position.z > 3.5f, $"crate at {crate.transform.position}");
+        Assert.True(Feet.z < crate.transform.position.z - 0.5f - Radius, $"the controller at {Feet} went into the crate");
+    }
 }
