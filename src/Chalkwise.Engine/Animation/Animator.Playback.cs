@@ -52,13 +52,15 @@ public sealed partial class Animator
         if (controller is null || _current is null)
             return;
         // Any-state transitions first, then the current state's own, each in the order they were added.
-        foreach (AnimatorTransition t in controller.transitions)
+        List<AnimatorTransition> all = controller.TransitionList;
+        for (int i = 0; i < all.Count; i++)
         {
-            if (t.isAnyState && TryTake(t, previousNormalized))
+            if (all[i].isAnyState && TryTake(all[i], previousNormalized))
                 return;
         }
-        foreach (AnimatorTransition t in controller.transitions)
+        for (int i = 0; i < all.Count; i++)
         {
+            AnimatorTransition t = all[i];
             if (!t.isAnyState && t.from == _current.State.name && TryTake(t, previousNormalized))
                 return;
         }
@@ -71,16 +73,17 @@ public sealed partial class Animator
             return false;
         if (t.isAnyState && !t.canTransitionToSelf && target == _current.State)
             return false;
-        if (!t.hasExitTime && t.conditions.Count == 0)
+        List<AnimatorCondition> conditions = t.ConditionList;
+        if (!t.hasExitTime && conditions.Count == 0)
             return false;
         if (t.hasExitTime && !ReachedExitTime(t.exitTime, previousNormalized, _current.Normalized, _current.State.loop))
             return false;
-        foreach (AnimatorCondition c in t.conditions)
+        foreach (AnimatorCondition c in conditions)
         {
             if (!Holds(c))
                 return false;
         }
-        foreach (AnimatorCondition c in t.conditions)
+        foreach (AnimatorCondition c in conditions)
         {
             if (_values.TryGetValue(c.parameter, out ParameterValue? v) && v.Type == AnimatorControllerParameterType.Trigger)
                 v.Bool = false;
@@ -203,13 +206,6 @@ public sealed partial class Animator
             _current = new PlayingState(start, 0.0);
             CallEnter(_current);
         }
-    }
-
-    private void Set(string parameter, AnimatorControllerParameterType type, Action<ParameterValue> write)
-    {
-        ParameterValue? v = Get(parameter, type);
-        if (v is not null)
-            write(v);
     }
 
     private ParameterValue? Get(string parameter, AnimatorControllerParameterType type)

@@ -54,11 +54,35 @@ public sealed partial class Animator : Behaviour
         }
     }
 
-    public void SetTrigger(string name) => Set(name, AnimatorControllerParameterType.Trigger, v => v.Bool = true);
-    public void ResetTrigger(string name) => Set(name, AnimatorControllerParameterType.Trigger, v => v.Bool = false);
-    public void SetBool(string name, bool value) => Set(name, AnimatorControllerParameterType.Bool, v => v.Bool = value);
-    public void SetFloat(string name, float value) => Set(name, AnimatorControllerParameterType.Float, v => v.Float = value);
-    public void SetInteger(string name, int value) => Set(name, AnimatorControllerParameterType.Int, v => v.Int = value);
+    public void SetTrigger(string name)
+    {
+        if (Get(name, AnimatorControllerParameterType.Trigger) is { } v)
+            v.Bool = true;
+    }
+
+    public void ResetTrigger(string name)
+    {
+        if (Get(name, AnimatorControllerParameterType.Trigger) is { } v)
+            v.Bool = false;
+    }
+
+    public void SetBool(string name, bool value)
+    {
+        if (Get(name, AnimatorControllerParameterType.Bool) is { } v)
+            v.Bool = value;
+    }
+
+    public void SetFloat(string name, float value)
+    {
+        if (Get(name, AnimatorControllerParameterType.Float) is { } v)
+            v.Float = value;
+    }
+
+    public void SetInteger(string name, int value)
+    {
+        if (Get(name, AnimatorControllerParameterType.Int) is { } v)
+            v.Int = value;
+    }
 
     public bool GetBool(string name) => Get(name, AnimatorControllerParameterType.Bool)?.Bool ?? false;
     public float GetFloat(string name) => Get(name, AnimatorControllerParameterType.Float)?.Float ?? 0f;

@@ -22,6 +22,7 @@ public sealed class AnimatorController
     public IReadOnlyList<AnimatorState> states => _states;
     public IReadOnlyList<AnimatorControllerParameter> parameters => _parameters;
     public IReadOnlyList<AnimatorTransition> transitions => _transitions;
+    internal List<AnimatorTransition> TransitionList => _transitions;
 
     /// <summary>The state an animator starts in: the one set here, else the first added.</summary>
     public string? defaultState

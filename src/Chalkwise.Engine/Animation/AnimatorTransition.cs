@@ -18,6 +18,7 @@ public sealed class AnimatorTransition
     public string? from { get; }
     public string destination { get; }
     public IReadOnlyList<AnimatorCondition> conditions => _conditions;
+    internal List<AnimatorCondition> ConditionList => _conditions;
     public bool hasExitTime { get; set; }
 
     /// <summary>Normalised time of the source state (1 = the end of its first pass).</summary>

@@ -44,7 +44,7 @@ public sealed class AudioSource : Behaviour
         set
         {
             _pitch = value;
-            ForEachVoice(v => Out.SetPitch(v.Handle, Rate));
+            ForEachVoice(VoiceCall.Pitch);
         }
     }
 
@@ -118,7 +118,7 @@ public sealed class AudioSource : Behaviour
         if (_paused || (_main is null && _oneShots.Count == 0))
             return;
         _paused = true;
-        ForEachVoice(v => Out.Pause(v.Handle));
+        ForEachVoice(VoiceCall.Pause);
     }
 
     public void UnPause()
@@ -127,7 +127,7 @@ public sealed class AudioSource : Behaviour
             return;
         _paused = false;
         if (!System.Paused)
-            ForEachVoice(v => Out.Resume(v.Handle));
+            ForEachVoice(VoiceCall.Resume);
     }
 
     internal bool IsPaused => _paused;
@@ -152,19 +152,12 @@ public sealed class AudioSource : Behaviour
         return busy;
     }
 
-    internal void RefreshVolume() => ForEachVoice(v => Out.SetVolume(v.Handle, VolumeOf(v)));
+    internal void RefreshVolume() => ForEachVoice(VoiceCall.Volume);
 
     internal void DevicePause(bool paused)
     {
-        if (_paused)
-            return;
-        ForEachVoice(v =>
-        {
-            if (paused)
-                Out.Pause(v.Handle);
-            else
-                Out.Resume(v.Handle);
-        });
+        if (!_paused)
+            ForEachVoice(paused ? VoiceCall.Pause : VoiceCall.Resume);
     }
 
     private bool Step(AudioVoice v, double dt, double played)
@@ -232,14 +225,41 @@ public sealed class AudioSource : Behaviour
 
     private float Rate => MathF.Abs(_pitch);
 
-    private void ForEachVoice(Action<AudioVoice> action)
+    private enum VoiceCall
+    {
+        Pitch,
+        Volume,
+        Pause,
+        Resume,
+    }
+
+    private void ForEachVoice(VoiceCall call)
     {
         if (_main is { Handle: not 0 })
-            action(_main);
+            Tell(_main, call);
         foreach (AudioVoice v in _oneShots)
         {
             if (v.Handle != 0)
-                action(v);
+                Tell(v, call);
+        }
+    }
+
+    private void Tell(AudioVoice v, VoiceCall call)
+    {
+        switch (call)
+        {
+            case VoiceCall.Pitch:
+                Out.SetPitch(v.Handle, Rate);
+                break;
+            case VoiceCall.Volume:
+                Out.SetVolume(v.Handle, VolumeOf(v));
+                break;
+            case VoiceCall.Pause:
+                Out.Pause(v.Handle);
+                break;
+            case VoiceCall.Resume:
+                Out.Resume(v.Handle);
+                break;
         }
     }
 
