@@ -2,13 +2,12 @@ namespace Chalkwise.Engine.Tests.Physics;
 
 public sealed class QueryTests : PhysicsFixture
 {
-    /// <summary>A camera-like viewpoint: the centre of its view looks along its forward axis.</summary>
-    private static Ray ViewCentre(Vector3 position, Vector3 lookAt)
+    private static Camera Eye(Vector3 position, Vector3 lookAt)
     {
         var eye = new GameObject("Main Camera");
         eye.transform.position = position;
         eye.transform.LookAt(lookAt);
-        return new Ray(eye.transform.position, eye.transform.forward);
+        return eye.AddComponent<Camera>();
     }
 
     [Fact]
@@ -18,7 +17,8 @@ public sealed class QueryTests : PhysicsFixture
         GameObject student = Box("Student_3", new Vector3(0f, 1f, 8f), Vector3.one);
         Box("Student_4", new Vector3(3f, 1f, 8f), Vector3.one);
         Box("Wall", new Vector3(0f, 1f, 20f), new Vector3(10f, 4f, 1f));
-        Ray ray = ViewCentre(new Vector3(0f, 1f, -2f), new Vector3(0f, 1f, 8f));
+        Camera eye = Eye(new Vector3(0f, 1f, -2f), new Vector3(0f, 1f, 8f));
+        Ray ray = eye.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0f));
 
         Assert.True(Engine.Physics.Raycast(ray, out RaycastHit hit));
 
@@ -26,7 +26,7 @@ public sealed class QueryTests : PhysicsFixture
         Assert.Same(student.GetComponent<BoxCollider>(), hit.collider);
         Assert.Same(student.transform, hit.transform);
         Assert.Null(hit.rigidbody);
-        Assert.Equal(9.5f, hit.distance, 3);
+        Assert.Equal(9.5f - eye.nearClipPlane, hit.distance, 3);
         AssertNear(new Vector3(0f, 1f, 7.5f), hit.point);
         AssertNear(Vector3.back, hit.normal);
     }
