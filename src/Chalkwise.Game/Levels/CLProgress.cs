@@ -22,4 +22,16 @@ public class CLProgress : Behaviour
             PrefKeys.TotalScore.Set(PrefKeys.TotalScore.Get() + UnlockBonus);
         }
     }
+
+    /// <summary>Stores q + 1 under <paramref name="key"/> and raises "SavedQuest" to it: no limit, no bonus, no log line.</summary>
+    public int getUpdatedLevel(string key, int questNumber)
+    {
+        Prefs.SetInt(key, questNumber + 1);
+        int stored = Prefs.GetInt(key);
+        if (PrefKeys.SavedQuest.Get() < stored)
+            PrefKeys.SavedQuest.Set(stored);
+        return Prefs.GetInt(key);
+    }
+
+    public void ResetData() => PrefKeys.SavedQuest.Set(0);
 }

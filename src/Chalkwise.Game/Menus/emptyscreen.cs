@@ -1,12 +1,24 @@
+using Chalkwise.Game.Shared;
+
 namespace Chalkwise.Game.Menus;
 
-/// <summary>The start-up scene's hand-over: waits, then loads the main menu. Sits on the start-up scene's root.</summary>
+/// <summary>
+/// The start-up scene's hand-over: waits, then loads the main menu; its one cross-promotion button opens
+/// another game's store page. Sits on the start-up scene's root.
+/// </summary>
 public class emptyscreen : Behaviour
 {
     public float waitSeconds = 2f;
-    public string nextScene = "MainMenu";
+    public string nextScene = SceneNames.MainMenu;
+    public string crossPromotionId = "";
 
     public override void Start() => StartCoroutine(LoadNext());
+
+    public void OpenCrossPromotion()
+    {
+        if (crossPromotionId.Length > 0)
+            Application.OpenURL(Constants.StorePage(crossPromotionId));
+    }
 
     private IEnumerator LoadNext()
     {

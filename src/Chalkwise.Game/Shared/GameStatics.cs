@@ -15,5 +15,9 @@ public static class GameStatics
         gameplay.count = 0;
         DisableObj.Instance = null;
         AdwellManager.instance = null;
+        LoadingOnMainMenu.firsttime = true;
+        TimeReward.instance = null;
+        TimeRewardNew.instance = null;
+        timescripit.instance = null;
     }
 }

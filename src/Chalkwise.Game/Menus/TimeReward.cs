@@ -1,0 +1,70 @@
+using Chalkwise.Game.Save;
+using Chalkwise.Game.Shared;
+
+namespace Chalkwise.Game.Menus;
+
+/// <summary>
+/// A fixed timed reward: after a wait set in the scene its claim button lights and pays the scene's coins. The
+/// first instance survives scene loads and keeps counting; its panel shows only in the main menu. Sits on a
+/// persistent root that carries its own panel.
+/// </summary>
+public class TimeReward : Behaviour
+{
+    public static TimeReward? instance;
+
+    public int timeInMinutes;
+    public int rewardCoins;
+    public Button claimButtom = null!;
+    public Text displayText = null!;
+    public Text coins = null!;
+    public GameObject claimimage = null!;
+    public GameObject timeRewardPanel = null!;
+    public DateTime targetTime;
+    public TimeSpan remainingTime;
+
+    public override void Awake()
+    {
+        if (Alive(instance) && instance != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        instance = this;
+        targetTime = LocalClock.Now.AddMinutes(timeInMinutes);
+        DontDestroyOnLoad(gameObject);
+    }
+
+    public override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
+    public override void Update()
+    {
+        if (instance != this)
+            return;
+        timeRewardPanel.SetActive(SceneLoader.ActiveSceneName == SceneNames.MainMenu);
+        DateTime now = LocalClock.Now;
+        if (targetTime <= now)
+        {
+            claimButtom.interactable = true;
+            displayText.text = TimedRewardRules.ClaimCaption(rewardCoins);
+            return;
+        }
+        claimButtom.interactable = false;
+        remainingTime = targetTime - now;
+        displayText.text = TimedRewardRules.Countdown(remainingTime);
+    }
+
+    public void ClaimReward()
+    {
+        claimimage.SetActive(true);
+        targetTime = LocalClock.Now.AddMinutes(timeInMinutes);
+        PrefKeys.TotalScore.Set(PrefKeys.TotalScore.Get() + rewardCoins);
+        int balance = PrefKeys.TotalScore.Get();
+        coins.text = balance.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        claimButtom.interactable = false;
+        Debug.Log("time reward:" + balance);
+    }
+}
