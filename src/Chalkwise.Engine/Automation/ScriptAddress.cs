@@ -241,7 +241,8 @@ public static class ScriptAddress
 
     private static bool HasStaticMember(Type type, string name) =>
         type.GetField(name, StaticMembers | BindingFlags.FlattenHierarchy) is not null
-        || type.GetProperty(name, StaticMembers | BindingFlags.FlattenHierarchy) is not null;
+        || type.GetProperty(name, StaticMembers | BindingFlags.FlattenHierarchy) is not null
+        || type.GetMethods(StaticMembers | BindingFlags.FlattenHierarchy).Any(m => m.Name == name);
 
     private static object? ReadStatic(Type type, string name)
     {

@@ -108,7 +108,8 @@ public sealed partial class ScriptDriver
     {
         (object? owner, Type type, string name) = ScriptAddress.ResolveOwner(c.Runtime, ScriptTokenizer.Text(a[0]));
         string[] words = a[1..];
-        BindingFlags flags = BindingFlags.Public | BindingFlags.NonPublic | (owner is null ? BindingFlags.Static | BindingFlags.FlattenHierarchy : BindingFlags.Instance);
+        BindingFlags flags = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.FlattenHierarchy
+            | (owner is null ? BindingFlags.Default : BindingFlags.Instance);
         MethodInfo[] candidates = type.GetMethods(flags).Where(m => m.Name == name && !m.IsGenericMethodDefinition).ToArray();
         if (candidates.Length == 0)
             throw c.Fail($"{type.Name} has no method {name}");

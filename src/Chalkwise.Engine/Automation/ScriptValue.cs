@@ -164,7 +164,7 @@ public static class ScriptValue
         {
             if (value is not (int or float))
                 return false;
-            result = type == typeof(float) ? Convert.ToSingle(value, CultureInfo.InvariantCulture) : Convert.ToDouble(value, CultureInfo.InvariantCulture);
+            result = type == typeof(float) ? (object)Convert.ToSingle(value, CultureInfo.InvariantCulture) : Convert.ToDouble(value, CultureInfo.InvariantCulture);
             return true;
         }
         if (type == typeof(bool))
