@@ -27,17 +27,20 @@ internal sealed class LitShader
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor; uniform vec3 ambientColor;
+        uniform vec3 emission;
         out vec4 finalColor;
         void main() {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
             float ndl = max(dot(normalize(fragNormal), -lightDir), 0.0);
-            finalColor = vec4(base.rgb * (ambientColor + lightColor * ndl), base.a);
+            finalColor = vec4(base.rgb * (ambientColor + lightColor * ndl) + emission, base.a);
         }
         """;
 
     private readonly int _lightDir;
     private readonly int _lightColor;
     private readonly int _ambient;
+    private readonly int _emission;
+    private SN.Vector3 _lastEmission = new(float.NaN);
     private SN.Vector3 _lastDir = new(float.NaN);
     private SN.Vector3 _lastColor = new(float.NaN);
     private SN.Vector3 _lastAmbient = new(float.NaN);
@@ -48,6 +51,8 @@ internal sealed class LitShader
         _lightDir = GetShaderLocation(Shader, "lightDir");
         _lightColor = GetShaderLocation(Shader, "lightColor");
         _ambient = GetShaderLocation(Shader, "ambientColor");
+        _emission = GetShaderLocation(Shader, "emission");
+        SetEmission(SN.Vector3.Zero);
         SetLight(SN.Vector3.Normalize(new SN.Vector3(-0.4f, -1f, 0.3f)), new SN.Vector3(0.8f), new SN.Vector3(0.35f));
     }
 
@@ -65,6 +70,15 @@ internal sealed class LitShader
         _lastDir = direction;
         _lastColor = color;
         _lastAmbient = ambient;
+    }
+
+    /// <summary>Light the next surfaces give off themselves; set only when it changes.</summary>
+    public void SetEmission(SN.Vector3 emission)
+    {
+        if (emission == _lastEmission)
+            return;
+        SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
+        _lastEmission = emission;
     }
 
     public void Unload() => UnloadShader(Shader);

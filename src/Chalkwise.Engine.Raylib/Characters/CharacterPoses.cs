@@ -1,0 +1,258 @@
+namespace Chalkwise.Engine;
+
+/// <summary>
+/// Poses a rig from the name of the animation state it plays and the time spent in it. Names are matched by the
+/// words they contain ("Crouch_WalkFwdLoop" crouches, "S_Throwing" throws), so every state the game plays shows
+/// something sensible; a name with no pose of its own stands idle.
+/// </summary>
+internal static class CharacterPoses
+{
+    // First match wins: compound names ("crouch walk", "gun idle", "bench sitting") come before their parts.
+    private static readonly (string Word, PoseKind Kind)[] s_words =
+    [
+        ("crouch", PoseKind.CrouchWalk), ("sneak", PoseKind.CrouchWalk),
+        ("sit", PoseKind.Sit),
+        ("throw", PoseKind.Throw),
+        ("cheat", PoseKind.Cheat), ("write", PoseKind.Cheat),
+        ("handsup", PoseKind.HandsUp), ("hands_up", PoseKind.HandsUp), ("hands up", PoseKind.HandsUp), ("surrender", PoseKind.HandsUp),
+        ("greet", PoseKind.Greet), ("wave", PoseKind.Greet), ("hello", PoseKind.Greet),
+        ("think", PoseKind.Think),
+        ("button", PoseKind.PushButton), ("push", PoseKind.PushButton),
+        ("pick", PoseKind.PickUp),
+        ("jump", PoseKind.Jump),
+        ("shoot", PoseKind.Shoot), ("gun", PoseKind.Shoot), ("aim", PoseKind.Shoot),
+        ("punch", PoseKind.Punch), ("attack", PoseKind.Punch), ("combo", PoseKind.Punch), ("kick", PoseKind.Punch),
+        ("fall", PoseKind.Fall), ("die", PoseKind.Fall), ("death", PoseKind.Fall), ("dead", PoseKind.Fall),
+        ("hurt", PoseKind.Hurt), ("hit", PoseKind.Hurt), ("flinch", PoseKind.Hurt),
+        ("run", PoseKind.Run), ("sprint", PoseKind.Run),
+        ("walk", PoseKind.Walk), ("right", PoseKind.Walk), ("left", PoseKind.Walk), ("back", PoseKind.Walk), ("move", PoseKind.Walk),
+    ];
+
+    /// <summary>The pose a state name shows; idle variations are picked by the digits or words after "idle".</summary>
+    public static PoseKind Classify(string? stateName)
+    {
+        if (string.IsNullOrWhiteSpace(stateName))
+            return PoseKind.Idle;
+        string name = stateName.ToLowerInvariant();
+        foreach ((string word, PoseKind kind) in s_words)
+        {
+            if (name.Contains(word, StringComparison.Ordinal))
+                return kind;
+        }
+        int idle = name.IndexOf("idle", StringComparison.Ordinal);
+        if (idle < 0 || idle + 4 >= name.Length)
+            return PoseKind.Idle;
+        string rest = name[(idle + 4)..].Trim('_', ' ', '-');
+        if (rest.Length == 0)
+            return PoseKind.Idle;
+        return (StableHash(rest) % 3) switch
+        {
+            0 => PoseKind.Idle,
+            1 => PoseKind.IdleLookAround,
+            _ => PoseKind.IdleShift,
+        };
+    }
+
+    /// <summary>The joint rotations of a pose after <paramref name="time"/> seconds in it.</summary>
+    public static JointPose Evaluate(PoseKind kind, float time)
+    {
+        JointPose p = JointPose.Rest;
+        float t = MathF.Max(0f, time);
+        switch (kind)
+        {
+            case PoseKind.Idle:
+                Breathe(ref p, t);
+                break;
+            case PoseKind.IdleLookAround:
+                Breathe(ref p, t);
+                p.Head = Quaternion.Euler(-5f, 35f * MathF.Sin(t * 0.9f), 0f);
+                break;
+            case PoseKind.IdleShift:
+                Breathe(ref p, t);
+                float sway = MathF.Sin(t * 0.8f);
+                p.Body = Quaternion.Euler(0f, 0f, 4f * sway);
+                p.Offset = new Vector3(0.02f * sway, 0f, 0f);
+                p.ArmLeft = Arm(-15f, -20f);
+                p.ArmRight = Arm(-15f, 20f);
+                break;
+            case PoseKind.Walk:
+                Stride(ref p, t, 1.8f, 28f, 22f, 0.02f, 4f);
+                break;
+            case PoseKind.Run:
+                Stride(ref p, t, 2.8f, 48f, 55f, 0.04f, 14f);
+                break;
+            case PoseKind.CrouchWalk:
+            {
+                float s = MathF.Sin(t * MathF.Tau * 1.2f);
+                p.Offset = new Vector3(0f, -0.16f, 0f);
+                p.Torso = Quaternion.Euler(35f, 0f, 0f);
+                p.Head = Quaternion.Euler(-25f, 0f, 0f);
+                p.LegLeft = Leg(45f + 18f * s);
+                p.LegRight = Leg(45f - 18f * s);
+                p.ArmLeft = Arm(40f - 12f * s, -8f);
+                p.ArmRight = Arm(40f + 12f * s, 8f);
+                break;
+            }
+            case PoseKind.Throw:
+            {
+                // Wind up behind the head, then whip forward; one throw per 1.2 s.
+                float c = t % 1.2f / 1.2f;
+                float arm = c < 0.55f ? Mathf.Lerp(0f, -150f, Smooth(c / 0.55f)) : Mathf.Lerp(-150f, 70f, Smooth((c - 0.55f) / 0.2f));
+                p.ArmRight = Arm(-arm, 12f);
+                p.ArmLeft = Arm(35f, -10f);
+                p.Torso = Quaternion.Euler(c < 0.55f ? -8f : 12f, c < 0.55f ? 25f : -20f, 0f);
+                p.LegLeft = Leg(15f);
+                p.LegRight = Leg(-10f);
+                break;
+            }
+            case PoseKind.Cheat:
+            {
+                // Peeks sideways at the neighbour while the hand keeps writing.
+                float peek = 0.5f + 0.5f * MathF.Sin(t * 1.3f);
+                p.Head = Quaternion.Euler(18f, 50f * peek, 0f);
+                p.Torso = Quaternion.Euler(15f, 10f * peek, 0f);
+                p.ArmRight = Arm(70f + 5f * MathF.Sin(t * 14f), 12f + 4f * MathF.Sin(t * 9f));
+                p.ArmLeft = Arm(60f, -10f);
+                break;
+            }
+            case PoseKind.HandsUp:
+                p.ArmLeft = Arm(170f, -18f + 4f * MathF.Sin(t * 12f));
+                p.ArmRight = Arm(170f, 18f - 4f * MathF.Sin(t * 12f));
+                p.Head = Quaternion.Euler(-8f, 0f, 0f);
+                break;
+            case PoseKind.Greet:
+                Breathe(ref p, t);
+                p.ArmRight = Arm(0f, 150f + 22f * MathF.Sin(t * MathF.Tau * 2.2f));
+                p.Head = Quaternion.Euler(0f, 0f, -8f);
+                break;
+            case PoseKind.Think:
+                p.ArmRight = Arm(135f, -35f);
+                p.ArmLeft = Arm(55f, 30f);
+                p.Head = Quaternion.Euler(-10f, 0f, 12f + 3f * MathF.Sin(t * 1.5f));
+                break;
+            case PoseKind.Sit:
+                p.Offset = new Vector3(0f, -0.24f, 0f);
+                p.LegLeft = Leg(90f);
+                p.LegRight = Leg(90f);
+                p.ArmLeft = Arm(45f, -5f);
+                p.ArmRight = Arm(45f, 5f);
+                p.Head = Quaternion.Euler(3f * MathF.Sin(t * 1.1f), 0f, 0f);
+                break;
+            case PoseKind.PushButton:
+            {
+                float c = t % 1f;
+                float reach = c < 0.3f ? Smooth(c / 0.3f) : c < 0.6f ? 1f : 1f - Smooth((c - 0.6f) / 0.4f);
+                p.ArmRight = Arm(Mathf.Lerp(20f, 90f, reach), 5f);
+                p.Torso = Quaternion.Euler(8f * reach, -10f * reach, 0f);
+                break;
+            }
+            case PoseKind.PickUp:
+            {
+                float bend = 0.5f - 0.5f * MathF.Cos(Mathf.Clamp01(t / 1.5f) * MathF.Tau);
+                p.Torso = Quaternion.Euler(70f * bend, 0f, 0f);
+                p.Offset = new Vector3(0f, -0.08f * bend, 0f);
+                p.LegLeft = Leg(25f * bend);
+                p.LegRight = Leg(25f * bend);
+                p.ArmLeft = Arm(50f * bend, -5f);
+                p.ArmRight = Arm(60f * bend, 5f);
+                break;
+            }
+            case PoseKind.Jump:
+            {
+                float air = MathF.Sin(MathF.PI * Mathf.Clamp01(t / 0.8f));
+                p.Offset = new Vector3(0f, 0.25f * air, 0f);
+                p.ArmLeft = Arm(150f * air, -25f);
+                p.ArmRight = Arm(150f * air, 25f);
+                p.LegLeft = Leg(40f * air);
+                p.LegRight = Leg(10f * air);
+                break;
+            }
+            case PoseKind.Punch:
+            {
+                float c = t % 0.6f / 0.6f;
+                float jab = c < 0.35f ? Smooth(c / 0.35f) : 1f - Smooth((c - 0.35f) / 0.65f);
+                p.ArmRight = Arm(Mathf.Lerp(50f, 95f, jab), Mathf.Lerp(20f, 0f, jab));
+                p.ArmLeft = Arm(75f, -25f);
+                p.Torso = Quaternion.Euler(5f, -25f * jab, 0f);
+                p.LegLeft = Leg(20f);
+                p.LegRight = Leg(-15f);
+                break;
+            }
+            case PoseKind.Shoot:
+            {
+                float kick = MathF.Max(0f, 1f - t % 0.5f / 0.12f);
+                p.ArmLeft = Arm(88f + 8f * kick, 12f);
+                p.ArmRight = Arm(88f + 8f * kick, -12f);
+                p.Torso = Quaternion.Euler(-4f * kick, 0f, 0f);
+                p.Head = Quaternion.Euler(5f, 0f, 0f);
+                break;
+            }
+            case PoseKind.Fall:
+            {
+                float down = Smooth(Mathf.Clamp01(t / 0.7f));
+                p.Body = Quaternion.Euler(-88f * down, 0f, 0f);
+                p.Offset = new Vector3(0f, -0.42f * down, 0f);
+                p.ArmLeft = Arm(60f * down, -50f * down);
+                p.ArmRight = Arm(60f * down, 50f * down);
+                p.LegLeft = Leg(15f * down);
+                break;
+            }
+            case PoseKind.Hurt:
+            {
+                float hit = MathF.Max(0f, 1f - t / 0.5f);
+                p.Torso = Quaternion.Euler(-18f * hit, 0f, 0f);
+                p.Head = Quaternion.Euler(-20f * hit, 0f, 0f);
+                p.ArmLeft = Arm(30f * hit, -40f * hit);
+                p.ArmRight = Arm(30f * hit, 40f * hit);
+                break;
+            }
+        }
+        return p;
+    }
+
+    public static JointPose Evaluate(string? stateName, float time) => Evaluate(Classify(stateName), time);
+
+    /// <summary>An arm turned forward (positive raises it in front) and outward from the body (sign by side).</summary>
+    private static Quaternion Arm(float forward, float outward) => Quaternion.Euler(-forward, 0f, outward);
+
+    /// <summary>A leg swung forward from the hip.</summary>
+    private static Quaternion Leg(float forward) => Quaternion.Euler(-forward, 0f, 0f);
+
+    private static void Breathe(ref JointPose p, float t)
+    {
+        float b = MathF.Sin(t * MathF.Tau / 3.2f);
+        p.Torso = Quaternion.Euler(1.5f * b, 0f, 0f);
+        p.ArmLeft = Arm(2f * b, -4f);
+        p.ArmRight = Arm(2f * b, 4f);
+        p.Offset = new Vector3(0f, 0.004f * b, 0f);
+    }
+
+    private static void Stride(ref JointPose p, float t, float stepsPerSecond, float legSwing, float armSwing, float bob, float lean)
+    {
+        float s = MathF.Sin(t * MathF.PI * stepsPerSecond);
+        p.LegLeft = Leg(legSwing * s);
+        p.LegRight = Leg(-legSwing * s);
+        p.ArmLeft = Arm(-armSwing * s, -6f);
+        p.ArmRight = Arm(armSwing * s, 6f);
+        p.Torso = Quaternion.Euler(lean, 4f * s, 0f);
+        p.Offset = new Vector3(0f, bob * MathF.Abs(s) - bob, 0f);
+    }
+
+    private static float Smooth(float x)
+    {
+        x = Mathf.Clamp01(x);
+        return x * x * (3f - 2f * x);
+    }
+
+    /// <summary>FNV-1a: the same on every run, unlike string.GetHashCode.</summary>
+    internal static uint StableHash(string s)
+    {
+        uint h = 2166136261;
+        foreach (char c in s)
+        {
+            h ^= c;
+            h *= 16777619;
+        }
+        return h;
+    }
+}

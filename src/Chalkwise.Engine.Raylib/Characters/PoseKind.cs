@@ -1,0 +1,25 @@
+namespace Chalkwise.Engine;
+
+/// <summary>The procedural poses a character rig can show.</summary>
+internal enum PoseKind
+{
+    Idle,
+    IdleLookAround,
+    IdleShift,
+    Walk,
+    Run,
+    CrouchWalk,
+    Throw,
+    Cheat,
+    HandsUp,
+    Greet,
+    Think,
+    Sit,
+    PushButton,
+    PickUp,
+    Jump,
+    Punch,
+    Shoot,
+    Fall,
+    Hurt,
+}

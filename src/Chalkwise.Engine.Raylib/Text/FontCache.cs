@@ -1,0 +1,74 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Chalkwise.Engine;
+
+/// <summary>
+/// TTF fonts rasterised at the size they are drawn, so text is sharp at every window size. Sizes above 48 px are
+/// rounded to steps of 4 to bound the atlases; each atlas is made once, on first use.
+/// </summary>
+internal sealed class FontCache : IDisposable
+{
+    public const string RegularFile = "DejaVuSans.ttf";
+    public const string BoldFile = "DejaVuSans-Bold.ttf";
+
+    private static readonly int[] s_codepoints = BuildCodepoints();
+
+    private readonly Dictionary<int, Font> _fonts = new();
+    private readonly string _regularPath = AssetPaths.Font(RegularFile);
+    private readonly string _boldPath = AssetPaths.Font(BoldFile);
+    private bool _warned;
+
+    /// <summary>The pixel size an atlas is made for when text is drawn at <paramref name="size"/>.</summary>
+    public static int AtlasSize(float size)
+    {
+        int px = Math.Clamp((int)MathF.Round(size), 6, 256);
+        return px <= 48 ? px : (px + 2) / 4 * 4;
+    }
+
+    public Font Get(float size, bool bold = false)
+    {
+        int px = AtlasSize(size);
+        int key = bold ? -px : px;
+        if (_fonts.TryGetValue(key, out Font font))
+            return font;
+        string path = bold && System.IO.File.Exists(_boldPath) ? _boldPath : _regularPath;
+        font = LoadFontEx(path, px, s_codepoints, s_codepoints.Length);
+        if (!IsFontValid(font))
+        {
+            if (!_warned)
+                Debug.LogWarning($"text: could not load the font {path}; using the built-in one");
+            _warned = true;
+            font = GetFontDefault();
+        }
+        else
+        {
+            SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        }
+        _fonts[key] = font;
+        return font;
+    }
+
+    public void Dispose()
+    {
+        Font fallback = GetFontDefault();
+        foreach (Font f in _fonts.Values)
+        {
+            if (f.Texture.Id != fallback.Texture.Id)
+                UnloadFont(f);
+        }
+        _fonts.Clear();
+    }
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++)
+            list.Add(c);
+        for (int c = 160; c < 384; c++)
+            list.Add(c);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192,
+            0x2193, 0x2605, 0x2606, 0x2713, 0x2717, 0x25B6, 0x2764]);
+        return list.ToArray();
+    }
+}

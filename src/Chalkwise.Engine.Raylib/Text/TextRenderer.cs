@@ -1,0 +1,111 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+using SN = System.Numerics;
+
+namespace Chalkwise.Engine;
+
+/// <summary>Draws and measures text in the shipped TTF: aligned in boxes, word-wrapped, or centred on a point.</summary>
+internal sealed class TextRenderer : IDisposable
+{
+    private readonly FontCache _fonts = new();
+    private readonly Dictionary<(string Text, int Size, int Width), string[]> _lineCache = new();
+
+    public static float Spacing(float size) => size / 24f;
+
+    public SN.Vector2 Measure(string text, float size, bool bold = false)
+    {
+        Font f = _fonts.Get(size, bold);
+        return MeasureTextEx(f, text, size, Spacing(size));
+    }
+
+    public void DrawAt(string text, float x, float y, float size, RColor color, bool bold = false)
+    {
+        Font f = _fonts.Get(size, bold);
+        DrawTextEx(f, text, new SN.Vector2(MathF.Round(x), MathF.Round(y)), size, Spacing(size), color);
+    }
+
+    public void DrawCentred(string text, float x, float y, float size, RColor color, bool bold = false)
+    {
+        SN.Vector2 box = Measure(text, size, bold);
+        DrawAt(text, x - box.X / 2f, y - box.Y / 2f, size, color, bold);
+    }
+
+    /// <summary>
+    /// Text inside a top-left-origin box: alignment 0..2 across (left, centre, right) and down (top, middle, bottom),
+    /// wrapped at word boundaries when asked and at explicit line breaks always.
+    /// </summary>
+    public void DrawInBox(string text, float x, float y, float width, float height, float size, int alignX, int alignY,
+        bool wrap, RColor color, bool bold = false)
+    {
+        if (text.Length == 0 || size < 1f)
+            return;
+        Font f = _fonts.Get(size, bold);
+        float spacing = Spacing(size);
+        string[] lines = LinesOf(text, f, size, spacing, wrap ? width : float.PositiveInfinity, bold);
+        float lineHeight = size * 1.15f;
+        float total = lines.Length * lineHeight;
+        float top = alignY switch
+        {
+            0 => y,
+            1 => y + (height - total) / 2f,
+            _ => y + height - total,
+        };
+        for (int i = 0; i < lines.Length; i++)
+        {
+            string line = lines[i];
+            if (line.Length == 0)
+                continue;
+            float w = alignX == 0 ? 0f : MeasureTextEx(f, line, size, spacing).X;
+            float left = alignX switch
+            {
+                0 => x,
+                1 => x + (width - w) / 2f,
+                _ => x + width - w,
+            };
+            DrawTextEx(f, line, new SN.Vector2(MathF.Round(left), MathF.Round(top + i * lineHeight)), size, spacing, color);
+        }
+    }
+
+    /// <summary>The lines of a text at a size and width; kept, so steady frames neither measure words nor allocate.</summary>
+    private string[] LinesOf(string text, Font f, float size, float spacing, float maxWidth, bool bold)
+    {
+        var key = (text, FontCache.AtlasSize(size) * (bold ? -1 : 1), float.IsPositiveInfinity(maxWidth) ? -1 : (int)maxWidth);
+        if (_lineCache.TryGetValue(key, out string[]? cached))
+            return cached;
+        if (_lineCache.Count > 1024)
+            _lineCache.Clear();
+        var lines = new List<string>();
+        foreach (string paragraph in text.Split('\n'))
+            Wrap(paragraph, f, size, spacing, maxWidth, lines);
+        string[] result = lines.ToArray();
+        _lineCache[key] = result;
+        return result;
+    }
+
+    private static void Wrap(string paragraph, Font f, float size, float spacing, float maxWidth, List<string> lines)
+    {
+        if (float.IsPositiveInfinity(maxWidth) || MeasureTextEx(f, paragraph, size, spacing).X <= maxWidth + 0.5f)
+        {
+            lines.Add(paragraph);
+            return;
+        }
+        string current = "";
+        foreach (string word in paragraph.Split(' '))
+        {
+            string candidate = current.Length == 0 ? word : current + " " + word;
+            if (current.Length > 0 && MeasureTextEx(f, candidate, size, spacing).X > maxWidth + 0.5f)
+            {
+                lines.Add(current);
+                current = word;
+            }
+            else
+            {
+                current = candidate;
+            }
+        }
+        lines.Add(current);
+    }
+
+    public void Dispose() => _fonts.Dispose();
+}
