@@ -5,13 +5,34 @@ namespace Chalkwise.Engine;
 /// <summary>Draws one frame: cameras by depth, then the canvases, then the immediate-mode GUI.</summary>
 internal sealed class FrameRenderer : IDisposable
 {
+    private static readonly Raylib_cs.Color s_noCamera = new(24, 26, 30, 255);
+
+    private readonly TextureCache _textures = new();
+    private readonly TextRenderer _text = new();
+    private readonly UiRenderer _ui;
+    private readonly GuiRenderer _gui;
+
+    public FrameRenderer()
+    {
+        _ui = new UiRenderer(_textures, _text);
+        _gui = new GuiRenderer(_textures, _text);
+    }
+
+    public TextRenderer Text => _text;
+
     public void Draw(Runtime runtime)
     {
-        ClearBackground(Raylib_cs.Color.Black);
+        ClearBackground(s_noCamera);
+        if (runtime.FindSystem<UISystem>() is { } ui)
+            _ui.Draw(ui);
         runtime.RunOnGui();
+        if (runtime.FindSystem<GuiSystem>() is { } gui)
+            _gui.Draw(gui);
     }
 
     public void Dispose()
     {
+        _text.Dispose();
+        _textures.Dispose();
     }
 }

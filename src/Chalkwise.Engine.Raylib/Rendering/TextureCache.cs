@@ -32,7 +32,7 @@ internal sealed class TextureCache : IDisposable
                 Debug.LogWarning($"texture: could not load {texture.path}; drawing it plain");
         }
         int w = Math.Max(1, texture.width), h = Math.Max(1, texture.height);
-        Image image = texture.gradientTo is { } to
+        Raylib_cs.Image image = texture.gradientTo is { } to
             ? GenImageGradientLinear(w, h, 0, texture.fill.ToRaylib(), to.ToRaylib())
             : GenImageColor(w, h, texture.fill.ToRaylib());
         RTexture made = LoadTextureFromImage(image);

@@ -1,0 +1,144 @@
+using static Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+using RTexture = Raylib_cs.Texture2D;
+using SN = System.Numerics;
+
+namespace Chalkwise.Engine;
+
+/// <summary>
+/// Draws the canvases' draw list: images (textures or generated shapes, whole or filled), texts and raw images.
+/// Images that are a button's graphic get a raised look that sinks while pressed.
+/// </summary>
+internal sealed class UiRenderer
+{
+    private readonly TextureCache _textures;
+    private readonly TextRenderer _text;
+    private readonly Dictionary<Graphic, Selectable?> _owners = new(ReferenceEqualityComparer.Instance);
+
+    public UiRenderer(TextureCache textures, TextRenderer text)
+    {
+        _textures = textures;
+        _text = text;
+    }
+
+    public void Draw(UISystem ui)
+    {
+        IReadOnlyList<UIDrawItem> items = ui.drawList;
+        for (int i = 0; i < items.Count; i++)
+        {
+            UIDrawItem item = items[i];
+            if (item.color.a <= 0.001f || item.rect.width <= 0f || item.rect.height <= 0f)
+                continue;
+            switch (item.graphic)
+            {
+                case Image image:
+                    DrawImage(image, item);
+                    break;
+                case Text text:
+                    DrawText(text, item);
+                    break;
+                case RawImage raw:
+                    DrawRaw(raw, item);
+                    break;
+            }
+        }
+    }
+
+    private void DrawImage(Image image, UIDrawItem item)
+    {
+        Rect rect = image.GetDrawRect(item.rect);
+        RColor color = item.color.ToRaylib();
+        Sprite? sprite = image.sprite;
+        if (OwnerOf(image) is { } button)
+        {
+            float lift = 3f * item.scale.y;
+            if (button.isPressed)
+                rect = new Rect(rect.x, rect.y + lift * 0.7f, rect.width, rect.height);
+            else if (button.IsInteractable())
+                DrawShapeOrRect(sprite, new Rect(rect.x, rect.y + lift, rect.width, rect.height), new RColor(0, 0, 0, (int)(color.A * 0.35f)));
+        }
+        if (image.type == Image.Type.Filled && image.fillMethod == Image.FillMethod.Radial360)
+        {
+            image.GetRadialSector(out float start, out float sweep);
+            ShapeDrawer.DrawSector(rect, start, sweep, color);
+            return;
+        }
+        Rect shown = image.GetFilledRect(rect);
+        if (shown.width <= 0f || shown.height <= 0f)
+            return;
+        if (sprite is null || !HasPicture(sprite))
+        {
+            if (shown.width < rect.width || shown.height < rect.height)
+            {
+                // A bar: clip the full shape so rounded ends stay round as it fills.
+                BeginScissorMode((int)shown.x, (int)shown.y, (int)MathF.Ceiling(shown.width), (int)MathF.Ceiling(shown.height));
+                DrawShapeOrRect(sprite, rect, color);
+                EndScissorMode();
+            }
+            else
+            {
+                DrawShapeOrRect(sprite, rect, color);
+            }
+            return;
+        }
+        RTexture tex = _textures.Get(sprite.texture);
+        // The shown part of the texture matches the shown part of the rectangle.
+        float u0 = (shown.x - rect.x) / rect.width, v0 = (shown.y - rect.y) / rect.height;
+        var src = new Raylib_cs.Rectangle(u0 * tex.Width, v0 * tex.Height, shown.width / rect.width * tex.Width, shown.height / rect.height * tex.Height);
+        DrawTexturePro(tex, src, ShapeDrawer.ToRec(shown), SN.Vector2.Zero, 0f, color);
+    }
+
+    private static void DrawShapeOrRect(Sprite? sprite, Rect rect, RColor color)
+    {
+        if (sprite is null)
+            DrawRectangleRec(ShapeDrawer.ToRec(rect), color);
+        else
+            ShapeDrawer.Draw(sprite.shape, rect, color, sprite.roundness);
+    }
+
+    /// <summary>A sprite with pixels of its own, rather than a generated shape over the plain white texture.</summary>
+    private static bool HasPicture(Sprite sprite) =>
+        !ReferenceEquals(sprite.texture, Texture2D.whiteTexture) && (sprite.texture.path is not null || sprite.texture.gradientTo is not null
+            || sprite.texture.fill != Color.white);
+
+    private void DrawText(Text text, UIDrawItem item)
+    {
+        if (text.text.Length == 0)
+            return;
+        float size = text.fontSize * item.scale.y;
+        (int ax, int ay) = Align(text.alignment);
+        Rect r = item.rect;
+        _text.DrawInBox(text.text, r.x, r.y, r.width, r.height, size, ax, ay, text.wrap, item.color.ToRaylib(),
+            text.fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic);
+    }
+
+    private void DrawRaw(RawImage raw, UIDrawItem item)
+    {
+        RColor color = item.color.ToRaylib();
+        if (raw.texture is null)
+        {
+            DrawRectangleRec(ShapeDrawer.ToRec(item.rect), color);
+            return;
+        }
+        RTexture tex = _textures.Get(raw.texture);
+        Rect uv = raw.uvRect;
+        var src = new Raylib_cs.Rectangle(uv.x * tex.Width, (1f - uv.y - uv.height) * tex.Height, uv.width * tex.Width, uv.height * tex.Height);
+        DrawTexturePro(tex, src, ShapeDrawer.ToRec(item.rect), SN.Vector2.Zero, 0f, color);
+    }
+
+    public static (int X, int Y) Align(TextAnchor anchor) => ((int)anchor % 3, (int)anchor / 3);
+
+    private Selectable? OwnerOf(Graphic g)
+    {
+        if (_owners.TryGetValue(g, out Selectable? s))
+            return s;
+        s = null;
+        foreach (Selectable candidate in g.gameObject.GetComponents<Selectable>())
+        {
+            if (ReferenceEquals(candidate.targetGraphic, g) && candidate is Button)
+                s = candidate;
+        }
+        _owners[g] = s;
+        return s;
+    }
+}
