@@ -119,6 +119,12 @@ internal sealed class RaylibAudio : IAudioOut, IDisposable
             SetSoundPitch(v.Sound, pitch);
     }
 
+    public void Seek(int voice, float seconds)
+    {
+        if (_voices.TryGetValue(voice, out Voice? v) && v.IsMusic)
+            SeekMusicStream(v.Music, MathF.Max(0f, seconds));
+    }
+
     public void Update()
     {
         foreach ((int id, Voice v) in _voices)

@@ -11,18 +11,24 @@ internal sealed class FrameRenderer : IDisposable
     private readonly TextRenderer _text = new();
     private readonly UiRenderer _ui;
     private readonly GuiRenderer _gui;
+    private readonly SceneRenderer _scene;
 
     public FrameRenderer()
     {
         _ui = new UiRenderer(_textures, _text);
         _gui = new GuiRenderer(_textures, _text);
+        _scene = new SceneRenderer(_textures, _text);
     }
+
+    /// <summary>Meshes drawn in the last frame.</summary>
+    public int DrawCalls => _scene.DrawCalls;
 
     public TextRenderer Text => _text;
 
     public void Draw(Runtime runtime)
     {
-        ClearBackground(s_noCamera);
+        if (runtime.FindSystem<RenderWorld>() is not { } world || !_scene.Draw(world, GetScreenWidth(), GetScreenHeight()))
+            ClearBackground(s_noCamera);
         if (runtime.FindSystem<UISystem>() is { } ui)
             _ui.Draw(ui);
         runtime.RunOnGui();
@@ -32,6 +38,7 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
+        _scene.Dispose();
         _text.Dispose();
         _textures.Dispose();
     }

@@ -33,7 +33,10 @@ internal sealed class FontCache : IDisposable
         if (_fonts.TryGetValue(key, out Font font))
             return font;
         string path = bold && System.IO.File.Exists(_boldPath) ? _boldPath : _regularPath;
+        // Some glyphs overhang the nominal size; raylib warns about each one, which says nothing useful here.
+        SetTraceLogLevel(TraceLogLevel.Error);
         font = LoadFontEx(path, px, s_codepoints, s_codepoints.Length);
+        SetTraceLogLevel(TraceLogLevel.Warning);
         if (!IsFontValid(font))
         {
             if (!_warned)
@@ -65,9 +68,10 @@ internal sealed class FontCache : IDisposable
         var list = new List<int>();
         for (int c = 32; c < 127; c++)
             list.Add(c);
-        for (int c = 160; c < 384; c++)
+        for (int c = 160; c < 256; c++)
             list.Add(c);
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192,
+        list.AddRange([0x0152, 0x0153, 0x0160, 0x0161, 0x0178, 0x017D, 0x017E, 0x0141, 0x0142, 0x0150, 0x0151, 0x0170, 0x0171,
+            0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192,
             0x2193, 0x2605, 0x2606, 0x2713, 0x2717, 0x25B6, 0x2764]);
         return list.ToArray();
     }

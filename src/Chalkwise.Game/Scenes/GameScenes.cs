@@ -1,4 +1,5 @@
 using Chalkwise.Game.Scenes.MainScene;
+using Chalkwise.Game.Scenes.Showcase;
 using Chalkwise.Game.Scenes.Startup;
 
 namespace Chalkwise.Game.Scenes;
@@ -12,5 +13,6 @@ public static class GameScenes
     {
         registry.Register(new StartupScene());
         registry.Register(new MainScene.MainScene());
+        registry.Register(new ShowcaseScene());
     }
 }

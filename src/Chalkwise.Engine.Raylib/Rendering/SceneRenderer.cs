@@ -1,0 +1,253 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+using RMaterial = Raylib_cs.Material;
+using SN = System.Numerics;
+
+namespace Chalkwise.Engine;
+
+/// <summary>
+/// Draws the world for every live camera, by depth, into the camera's part of the window: the renderers of the
+/// render world, the character rigs, particles and floating labels. Meshes are built once; nothing is allocated
+/// per frame once every material and texture has been seen.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private static readonly RColor s_skyTop = new(118, 170, 226, 255);
+    private static readonly RColor s_skyHorizon = new(205, 224, 240, 255);
+
+    private readonly GpuMesh[] _meshes;
+    private readonly LitShader _lit;
+    private readonly TextureCache _textures;
+    private readonly TextRenderer _text;
+    private readonly RigDrawer _rigs;
+    private readonly Dictionary<Texture2D, RMaterial> _textured = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MeshRenderer> _transparent = new();
+    private RMaterial _flat;
+    private Frustum _frustum;
+
+    public SceneRenderer(TextureCache textures, TextRenderer text)
+    {
+        _textures = textures;
+        _text = text;
+        _lit = new LitShader();
+        _meshes = new GpuMesh[Enum.GetValues<PrimitiveMesh>().Length];
+        _meshes[(int)PrimitiveMesh.Cube] = GpuMesh.Upload(PrimitiveGeometry.Cube());
+        _meshes[(int)PrimitiveMesh.Sphere] = GpuMesh.Upload(PrimitiveGeometry.Sphere());
+        _meshes[(int)PrimitiveMesh.Capsule] = GpuMesh.Upload(PrimitiveGeometry.Capsule());
+        _meshes[(int)PrimitiveMesh.Cylinder] = GpuMesh.Upload(PrimitiveGeometry.Cylinder());
+        _meshes[(int)PrimitiveMesh.Plane] = GpuMesh.Upload(PrimitiveGeometry.Plane());
+        _meshes[(int)PrimitiveMesh.Quad] = GpuMesh.Upload(PrimitiveGeometry.Quad());
+        _flat = LoadMaterialDefault();
+        _flat.Shader = _lit.Shader;
+        _rigs = new RigDrawer(this);
+    }
+
+    /// <summary>Meshes drawn in the last frame (after culling).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Draws every camera; returns false when there was none (the caller clears the screen).</summary>
+    public bool Draw(RenderWorld world, int screenWidth, int screenHeight)
+    {
+        DrawCalls = 0;
+        IReadOnlyList<Camera> cameras = world.CamerasByDepth();
+        if (cameras.Count == 0)
+            return false;
+        ApplyLight(world.Sun);
+        for (int i = 0; i < cameras.Count; i++)
+            DrawCamera(world, cameras[i], screenWidth, screenHeight);
+        return true;
+    }
+
+    private void ApplyLight(Light? sun)
+    {
+        if (sun is null)
+        {
+            _lit.SetLight(SN.Vector3.Normalize(new SN.Vector3(-0.4f, -1f, 0.3f)), new SN.Vector3(0.8f), new SN.Vector3(0.35f));
+            return;
+        }
+        SN.Vector3 dir = Handedness.ToRaylib(sun.direction);
+        if (dir.LengthSquared() < 1e-8f)
+            dir = -SN.Vector3.UnitY;
+        _lit.SetLight(SN.Vector3.Normalize(dir), sun.color.ToRgb() * sun.intensity, sun.ambient.ToRgb());
+    }
+
+    private void DrawCamera(RenderWorld world, Camera cam, int screenWidth, int screenHeight)
+    {
+        Rect r = cam.rect;
+        float x0 = Mathf.Clamp01(r.x), y0 = Mathf.Clamp01(r.y);
+        float x1 = Mathf.Clamp01(r.x + r.width), y1 = Mathf.Clamp01(r.y + r.height);
+        int px = (int)MathF.Round(x0 * screenWidth), pw = (int)MathF.Round(x1 * screenWidth) - px;
+        int pyBottom = (int)MathF.Round(y0 * screenHeight), ph = (int)MathF.Round(y1 * screenHeight) - pyBottom;
+        if (pw <= 0 || ph <= 0)
+            return;
+        int pyTop = screenHeight - pyBottom - ph;
+
+        BeginScissorMode(px, pyTop, pw, ph);
+        switch (cam.clearFlags)
+        {
+            case CameraClearFlags.Skybox:
+                ClearBackground(s_skyHorizon);
+                DrawRectangleGradientV(px, pyTop, pw, ph, s_skyTop, s_skyHorizon);
+                break;
+            case CameraClearFlags.SolidColor:
+                ClearBackground(cam.backgroundColor.WithAlpha(1f).ToRaylib());
+                break;
+            case CameraClearFlags.Depth:
+                DepthClear.Clear();
+                break;
+        }
+
+        Transform t = cam.transform;
+        Vector3 pos = t.position;
+        Quaternion rot = t.rotation;
+        Vector3 fwd = rot * Vector3.forward, up = rot * Vector3.up, right = rot * Vector3.right;
+        float aspect = pw / (float)ph;
+        float near = MathF.Max(0.01f, cam.nearClipPlane), far = MathF.Max(near + 0.01f, cam.farClipPlane);
+        _frustum = Frustum.From(Handedness.ToNumerics(pos), Handedness.ToNumerics(fwd), Handedness.ToNumerics(up),
+            Handedness.ToNumerics(right), cam.orthographic, cam.fieldOfView, cam.orthographicSize, aspect, near, far);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(px, pyBottom, pw, ph);
+        var view = new Camera3D(Handedness.ToRaylib(pos), Handedness.ToRaylib(pos + fwd), Handedness.ToRaylib(up),
+            cam.fieldOfView, cam.orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
+        BeginMode3D(view);
+        // BeginMode3D sizes the projection for the whole window; this camera may own only a part of it.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        if (cam.orthographic)
+        {
+            double hh = cam.orthographicSize, hw = hh * aspect;
+            Rlgl.Ortho(-hw, hw, -hh, hh, near, far);
+        }
+        else
+        {
+            double top = near * Math.Tan(cam.fieldOfView * 0.5 * Math.PI / 180.0), side = top * aspect;
+            Rlgl.Frustum(-side, side, -top, top, near, far);
+        }
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+
+        DrawRenderers(world.Renderers);
+        for (int i = 0; i < world.Rigs.Count; i++)
+            _rigs.Draw(world.Rigs[i]);
+        DrawTransparent();
+        DrawParticles(world.ParticleSystems, rot);
+        EndMode3D();
+        Rlgl.Viewport(0, 0, GetRenderWidth(), GetRenderHeight());
+
+        DrawLabels(world.Labels, cam, pos, fwd, ph, screenHeight);
+        EndScissorMode();
+    }
+
+    private void DrawRenderers(IReadOnlyList<Renderer> renderers)
+    {
+        _transparent.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i] is not MeshRenderer mr)
+                continue;
+            Material m = mr.sharedMaterial;
+            if (m.color.a < 0.999f)
+            {
+                _transparent.Add(mr);
+                continue;
+            }
+            DrawMeshRenderer(mr, m);
+        }
+    }
+
+    private void DrawTransparent()
+    {
+        for (int i = 0; i < _transparent.Count; i++)
+            DrawMeshRenderer(_transparent[i], _transparent[i].sharedMaterial);
+    }
+
+    private void DrawMeshRenderer(MeshRenderer mr, Material m)
+    {
+        SN.Matrix4x4 world = Handedness.LocalToWorld(mr.transform);
+        GpuMesh mesh = _meshes[(int)mr.mesh];
+        if (!Visible(world, mesh.Radius))
+            return;
+        DrawPart(mesh, world, m.color, m.emission, m.mainTexture);
+    }
+
+    /// <summary>False when a mesh with this world matrix lies wholly outside the current camera's view.</summary>
+    public bool Visible(in SN.Matrix4x4 world, float radius)
+    {
+        float sx = new SN.Vector3(world.M11, world.M12, world.M13).Length();
+        float sy = new SN.Vector3(world.M21, world.M22, world.M23).Length();
+        float sz = new SN.Vector3(world.M31, world.M32, world.M33).Length();
+        return _frustum.Intersects(world.Translation, radius * MathF.Max(sx, MathF.Max(sy, sz)));
+    }
+
+    public GpuMesh Mesh(PrimitiveMesh kind) => _meshes[(int)kind];
+
+    public void DrawPart(GpuMesh mesh, in SN.Matrix4x4 engineWorld, Color color, Color emission, Texture2D? texture = null)
+    {
+        RMaterial mat = texture is null ? _flat : TexturedMaterial(texture);
+        mat.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
+        _lit.SetEmission(emission.ToRgb());
+        DrawMesh(mesh.Mesh, mat, Handedness.ToRaylibModel(engineWorld));
+        DrawCalls++;
+    }
+
+    private RMaterial TexturedMaterial(Texture2D texture)
+    {
+        if (_textured.TryGetValue(texture, out RMaterial m))
+            return m;
+        m = LoadMaterialDefault();
+        m.Shader = _lit.Shader;
+        SetMaterialTexture(ref m, MaterialMapIndex.Albedo, _textures.Get(texture));
+        _textured[texture] = m;
+        return m;
+    }
+
+    private void DrawParticles(IReadOnlyList<ParticleSystem> systems, Quaternion cameraRotation)
+    {
+        GpuMesh quad = _meshes[(int)PrimitiveMesh.Quad];
+        for (int s = 0; s < systems.Count; s++)
+        {
+            IReadOnlyList<Particle> particles = systems[s].particles;
+            for (int i = 0; i < particles.Count; i++)
+            {
+                Particle p = particles[i];
+                SN.Matrix4x4 world = Handedness.Trs(p.position, cameraRotation, new Vector3(p.size, p.size, p.size));
+                if (!Visible(world, quad.Radius))
+                    continue;
+                DrawPart(quad, world, p.color, p.color * 0.6f);
+            }
+        }
+    }
+
+    private void DrawLabels(IReadOnlyList<WorldLabel> labels, Camera cam, Vector3 camPos, Vector3 fwd, int viewHeight, int screenHeight)
+    {
+        for (int i = 0; i < labels.Count; i++)
+        {
+            WorldLabel label = labels[i];
+            if (label.text.Length == 0)
+                continue;
+            Vector3 at = label.transform.position;
+            float depth = Vector3.Dot(at - camPos, fwd);
+            if (depth <= cam.nearClipPlane)
+                continue;
+            Vector3 screen = cam.WorldToScreenPoint(at);
+            float unitsHigh = cam.orthographic
+                ? cam.orthographicSize * 2f
+                : 2f * depth * MathF.Tan(cam.fieldOfView * 0.5f * Mathf.Deg2Rad);
+            float size = label.characterSize / unitsHigh * viewHeight;
+            if (size < 4f)
+                continue;
+            _text.DrawCentred(label.text, screen.x, screenHeight - screen.y, size, label.color.ToRaylib(), bold: true);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (RMaterial m in _textured.Values)
+            MemFree(m.Maps);
+        MemFree(_flat.Maps);
+        foreach (GpuMesh mesh in _meshes)
+            mesh.Unload();
+        _lit.Unload();
+    }
+}
