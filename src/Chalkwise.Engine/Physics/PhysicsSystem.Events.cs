@@ -144,15 +144,15 @@ public sealed partial class PhysicsSystem
     }
 
     // As in the usual component engines, disabled behaviours hear contacts too, so they can enable themselves.
-    private static bool Hears(GameObject go, Component c) =>
-        c is Behaviour { Awoken: true, Destroyed: false } && go.activeInHierarchy;
+    private static bool Hears(GameObject go, Component c, LifecycleFlags kind) =>
+        c is Behaviour { Awoken: true, Destroyed: false } b && (b.Flags & kind) == kind && go.activeInHierarchy;
 
     private static void DeliverTrigger(EventKind kind, GameObject go, Collider other)
     {
         List<Component> components = go.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (!Hears(go, components[i]))
+            if (!Hears(go, components[i], LifecycleFlags.Triggers))
                 continue;
             var b = (Behaviour)components[i];
             try
@@ -182,7 +182,7 @@ public sealed partial class PhysicsSystem
         List<Component> components = go.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (!Hears(go, components[i]))
+            if (!Hears(go, components[i], LifecycleFlags.Collisions))
                 continue;
             var b = (Behaviour)components[i];
             try
@@ -204,7 +204,7 @@ public sealed partial class PhysicsSystem
         List<Component> components = go.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (!Hears(go, components[i]))
+            if (!Hears(go, components[i], LifecycleFlags.None))
                 continue;
             try
             {
