@@ -27,8 +27,8 @@ public sealed class AudioClip
         AudioSystem? audio = runtime?.GetSystem<AudioSystem>();
         if (audio is not null && audio.TryGetCached(name, out AudioClip? cached))
             return cached;
-        AudioClip? clip = Find(name, audio);
-        if (clip is null)
+        AudioClip? clip = Find(Assets.Root, name, audio, out bool unreadable);
+        if (clip is null && !unreadable)
             Debug.Log($"audio: no clip \"{name}\" in assets/audio");
         audio?.Cache(name, clip);
         return clip;
@@ -38,19 +38,22 @@ public sealed class AudioClip
     public static void RegisterLength(string name, float seconds) =>
         Runtime.Require().GetSystem<AudioSystem>().RegisterLength(name, seconds);
 
-    private static AudioClip? Find(string name, AudioSystem? audio)
+    /// <summary>The clip of that name under <paramref name="assetsRoot"/>/audio, else one of a registered length.</summary>
+    internal static AudioClip? Find(string assetsRoot, string name, AudioSystem? audio, out bool unreadable)
     {
+        unreadable = false;
         string bare = Path.GetExtension(name) is ".wav" or ".ogg" ? Path.ChangeExtension(name, null) : name;
         foreach (string extension in s_extensions)
         {
             string relative = "audio/" + bare + extension;
-            string full = Assets.PathOf(relative);
+            string full = Path.Combine(assetsRoot, "audio", bare + extension);
             if (!File.Exists(full))
                 continue;
             if (AudioFileInfo.TryReadLength(full, out float seconds))
                 return new AudioClip(bare, seconds) { path = relative };
             Debug.Log($"audio: cannot read the length of \"{relative}\"");
-            return null;
+            unreadable = true;
+            break;
         }
         if (audio is not null && audio.TryGetRegisteredLength(bare, out float known))
             return new AudioClip(bare, known);

@@ -129,6 +129,33 @@ public sealed class AudioClipTests : IDisposable
         Assert.Same(clip, AudioClip.Load("TvHit"));
     }
 
+    [Theory]
+    [InlineData("bell")]
+    [InlineData("bell.wav")]
+    public void AFileUnderAudio_GivesAClipWithItsLength(string asked)
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, "audio"));
+        File.WriteAllBytes(Path.Combine(_dir, "audio", "bell.wav"), Wav(8000, 1, 16, 6000));
+        AudioClip? clip = AudioClip.Find(_dir, asked, null, out _);
+        Assert.NotNull(clip);
+        Assert.Equal("bell", clip.name);
+        Assert.Equal(0.75f, clip.length, 4);
+        Assert.Equal("audio/bell.wav", clip.path);
+    }
+
+    [Fact]
+    public void AnUnreadableFile_FallsBackToARegisteredLength()
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, "audio"));
+        File.WriteAllBytes(Path.Combine(_dir, "audio", "siren.ogg"), "OggS"u8.ToArray());
+        AudioSystem audio = _run.Runtime.GetSystem<AudioSystem>();
+        Assert.Null(AudioClip.Find(_dir, "siren", audio, out bool unreadable));
+        Assert.True(unreadable);
+        Assert.Single(_run.Log.Lines, l => l == "audio: cannot read the length of \"audio/siren.ogg\"");
+        audio.RegisterLength("siren", 4f);
+        Assert.Equal(4f, AudioClip.Find(_dir, "siren", audio, out _)!.length);
+    }
+
     [Fact]
     public void TheAssetsFolder_IsFoundAboveTheTestProgram()
     {

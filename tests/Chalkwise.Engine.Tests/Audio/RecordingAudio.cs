@@ -31,19 +31,3 @@ public sealed class RecordingAudio : IAudioOut
     public void Seek(int voice, float seconds) => Calls.Add(FormattableString.Invariant($"seek #{voice} {seconds:0.###}"));
     public void Update() { }
 }
-
-/// <summary>The headless platform with a recording sound device in place of the silent one.</summary>
-public sealed class RecordingAudioPlatform : IPlatform
-{
-    private readonly HeadlessPlatform _inner = new();
-
-    public RecordingAudio Recorder { get; } = new();
-    public IAudioOut Audio => Recorder;
-    public IClock Clock => _inner.Clock;
-    public IUrlOpener Urls => _inner.Urls;
-    public IClipboard Clipboard => _inner.Clipboard;
-    public bool QuitRequested => false;
-    public float NextFrameSeconds() => _inner.NextFrameSeconds();
-    public void SampleInput(InputState input) => _inner.SampleInput(input);
-    public void Render(Runtime runtime) => _inner.Render(runtime);
-}
