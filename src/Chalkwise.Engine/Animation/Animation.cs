@@ -50,22 +50,27 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
         }
     }
 
+    /// <summary>Adds a clip under a name (replacing a clip of that name).</summary>
     public void AddClip(AnimationClip newClip, string newName)
     {
         _clips = [.. _clips.Where(c => c.Name != newName), (newName, newClip)];
         _builtClips = null;
     }
 
+    /// <summary>Adds a clip under its own name.</summary>
     public void AddClip(AnimationClip newClip) => AddClip(newClip, newClip.name);
 
+    /// <summary>Removes the clip of that name and its state.</summary>
     public void RemoveClip(string clipName)
     {
         _clips = [.. _clips.Where(c => c.Name != clipName)];
         _builtClips = null;
     }
 
+    /// <summary>The clip of that name; null without a log line.</summary>
     public AnimationClip? GetClip(string clipName) => Find(clipName)?.clip;
 
+    /// <summary>The number of clips, the default clip included.</summary>
     public int GetClipCount() => States.Count;
 
     /// <summary>Plays the default clip.</summary>
@@ -142,12 +147,14 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
         FadeTo(target, Mathf.Clamp01(targetWeight), fadeLength);
     }
 
+    /// <summary>Stops every clip and rewinds it.</summary>
     public void Stop()
     {
         foreach (AnimationState s in States)
             StopState(s);
     }
 
+    /// <summary>Stops one clip and rewinds it.</summary>
     public void Stop(string animation)
     {
         AnimationState? s = this[animation];
@@ -155,6 +162,7 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
             StopState(s);
     }
 
+    /// <summary>Moves a clip back to its start without stopping it.</summary>
     public void Rewind(string animation)
     {
         AnimationState? s = this[animation];
@@ -162,6 +170,7 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
             s.time = 0f;
     }
 
+    /// <summary>True while the clip of that name plays; false for a missing one, without a log line.</summary>
     public bool IsPlaying(string animation) => Find(animation)?.enabled ?? false;
 
     /// <summary>The playing state with the most weight on the highest layer; false when none plays.</summary>

@@ -10,10 +10,12 @@ public sealed class AnimationClip
         this.wrapMode = wrapMode;
     }
 
+    /// <summary>The name clips are played by.</summary>
     public string name { get; }
 
     /// <summary>Seconds at speed 1.</summary>
     public float length { get; }
+    /// <summary>What the clip does at its end; Default defers to the animation.</summary>
     public WrapMode wrapMode { get; set; }
     public bool legacy => true;
 

@@ -7,10 +7,12 @@ namespace Chalkwise.Engine;
 /// </summary>
 public sealed partial class Animator : Behaviour
 {
+    /// <summary>The graph this animator plays; changing it starts over in the new one's default state.</summary>
     public AnimatorController? runtimeAnimatorController;
 
     /// <summary>May be null: rigs are posed from state names, not from the avatar.</summary>
     public Avatar? avatar;
+    /// <summary>Carried for scenes that set it; rigs are moved by their components, never by their clips.</summary>
     public bool applyRootMotion;
 
     /// <summary>Multiplies the speed of every state; 0 holds the pose.</summary>
@@ -35,8 +37,11 @@ public sealed partial class Animator : Behaviour
         }
     }
 
+    /// <summary>Only the base layer exists.</summary>
     public int layerCount => 1;
+    /// <summary>True once a controller is set.</summary>
     public bool isInitialized => runtimeAnimatorController is not null;
+    /// <summary>True once a controller is set.</summary>
     public bool hasTransitionHierarchy => runtimeAnimatorController is not null;
 
     /// <summary>How far the cross-fade into the next state went, 0..1; 0 when none runs.</summary>
@@ -54,46 +59,56 @@ public sealed partial class Animator : Behaviour
         }
     }
 
+    /// <summary>Sets a trigger; it stays set until a transition that tests it is taken.</summary>
     public void SetTrigger(string name)
     {
         if (Get(name, AnimatorControllerParameterType.Trigger) is { } v)
             v.Bool = true;
     }
 
+    /// <summary>Clears a trigger that no transition used.</summary>
     public void ResetTrigger(string name)
     {
         if (Get(name, AnimatorControllerParameterType.Trigger) is { } v)
             v.Bool = false;
     }
 
+    /// <summary>Sets a bool parameter; transitions see it in the next animator step.</summary>
     public void SetBool(string name, bool value)
     {
         if (Get(name, AnimatorControllerParameterType.Bool) is { } v)
             v.Bool = value;
     }
 
+    /// <summary>Sets a float parameter.</summary>
     public void SetFloat(string name, float value)
     {
         if (Get(name, AnimatorControllerParameterType.Float) is { } v)
             v.Float = value;
     }
 
+    /// <summary>Sets an int parameter.</summary>
     public void SetInteger(string name, int value)
     {
         if (Get(name, AnimatorControllerParameterType.Int) is { } v)
             v.Int = value;
     }
 
+    /// <summary>A bool parameter's value; false for a missing one.</summary>
     public bool GetBool(string name) => Get(name, AnimatorControllerParameterType.Bool)?.Bool ?? false;
+    /// <summary>A float parameter's value; 0 for a missing one.</summary>
     public float GetFloat(string name) => Get(name, AnimatorControllerParameterType.Float)?.Float ?? 0f;
+    /// <summary>An int parameter's value; 0 for a missing one.</summary>
     public int GetInteger(string name) => Get(name, AnimatorControllerParameterType.Int)?.Int ?? 0;
 
     /// <summary>True while a trigger is set and not yet used up.</summary>
     public bool GetTrigger(string name) => Get(name, AnimatorControllerParameterType.Trigger)?.Bool ?? false;
 
+    /// <summary>True when the controller has the state on that layer (only layer 0 exists).</summary>
     public bool HasState(int layer, string stateName) =>
         layer == 0 && runtimeAnimatorController?.FindState(stateName) is not null;
 
+    /// <summary>True when the controller has a parameter of that name.</summary>
     public bool HasParameter(string name) => runtimeAnimatorController?.FindParameter(name) is not null;
 
     /// <summary>
@@ -107,9 +122,11 @@ public sealed partial class Animator : Behaviour
     public void CrossFade(string stateName, float transitionDuration, int layer = -1, float normalizedTime = float.NegativeInfinity) =>
         Switch(stateName, layer, normalizedTime, MathF.Max(0f, transitionDuration));
 
+    /// <summary>Same as CrossFade: fade durations are always in seconds here.</summary>
     public void CrossFadeInFixedTime(string stateName, float fixedTransitionDuration, int layer = -1) =>
         CrossFade(stateName, fixedTransitionDuration, layer);
 
+    /// <summary>The state playing now (the source while a cross-fade runs); an empty info without a controller.</summary>
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layerIndex)
     {
         Bind();
@@ -119,6 +136,7 @@ public sealed partial class Animator : Behaviour
     /// <summary>The state being faded into; an empty info when no cross-fade runs.</summary>
     public AnimatorStateInfo GetNextAnimatorStateInfo(int layerIndex) => InfoOf(layerIndex == 0 ? _next : null);
 
+    /// <summary>True while a cross-fade or a transition with a duration runs.</summary>
     public bool IsInTransition(int layerIndex) => layerIndex == 0 && _next is not null;
 
     /// <summary>This animator's copy of the first state behaviour of type T.</summary>
@@ -136,6 +154,7 @@ public sealed partial class Animator : Behaviour
         return null;
     }
 
+    /// <summary>This animator's copies of every state behaviour of type T.</summary>
     public T[] GetBehaviours<T>() where T : StateMachineBehaviour
     {
         Bind();

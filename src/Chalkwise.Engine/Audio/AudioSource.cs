@@ -9,7 +9,9 @@ public sealed class AudioSource : Behaviour
 {
     private const double EndEpsilon = 1e-6;
 
+    /// <summary>The clip Play and play-on-awake play.</summary>
     public AudioClip? clip;
+    /// <summary>Plays the clip whenever the source becomes enabled on an active object.</summary>
     public bool playOnAwake = true;
 
     [SerializeField]
@@ -92,7 +94,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>Plays a clip once over whatever else plays, at volume times <paramref name="volumeScale"/>.</summary>
     public void PlayOneShot(AudioClip? shot, float volumeScale = 1f)
     {
-        if (shot is null || !isActiveAndEnabled)
+        if (shot is null || !CanPlay)
             return;
         var voice = new AudioVoice(shot, false, Mathf.Clamp01(volumeScale), 0.0);
         _oneShots.Add(voice);
@@ -187,7 +189,7 @@ public sealed class AudioSource : Behaviour
 
     private void StartMain(double delay)
     {
-        if (clip is null || !isActiveAndEnabled)
+        if (clip is null || !CanPlay)
             return;
         if (_main is not null)
             StopVoice(_main);
@@ -224,6 +226,9 @@ public sealed class AudioSource : Behaviour
     private float VolumeOf(AudioVoice v) => _mute ? 0f : _volume * v.VolumeScale * System.MasterVolume;
 
     private float Rate => MathF.Abs(_pitch);
+
+    // Not isActiveAndEnabled: another component's Awake may play this source before its own Awake ran.
+    private bool CanPlay => enabled && IsAttached && !Destroyed && gameObject.activeInHierarchy;
 
     private enum VoiceCall
     {

@@ -7,6 +7,7 @@ namespace Chalkwise.Engine;
 /// </summary>
 public sealed class Camera : Behaviour
 {
+    /// <summary>The tag that makes a camera the main one.</summary>
     public const string MainCameraTag = "MainCamera";
 
     /// <summary>Vertical field of view in degrees (perspective).</summary>
@@ -21,9 +22,13 @@ public sealed class Camera : Behaviour
 
     /// <summary>Cameras draw from low depth to high; a higher one draws over a lower one.</summary>
     public float depth;
+    /// <summary>Nearest distance drawn; rays start on this plane.</summary>
     public float nearClipPlane = 0.3f;
+    /// <summary>Farthest distance drawn.</summary>
     public float farClipPlane = 1000f;
+    /// <summary>Fill of the view when the clear flags ask for a solid colour.</summary>
     public Color backgroundColor = new(0.19f, 0.3f, 0.47f);
+    /// <summary>What is cleared before this camera draws.</summary>
     public CameraClearFlags clearFlags = CameraClearFlags.Skybox;
 
     /// <summary>The enabled camera tagged "MainCamera" on an active object, else the first enabled camera.</summary>
@@ -44,6 +49,7 @@ public sealed class Camera : Behaviour
     /// <summary>The cameras to draw: enabled, on active objects, ordered by depth.</summary>
     public static Camera[] allCameras => RenderWorld.Of(Runtime.Require()).CamerasByDepth().ToArray();
 
+    /// <summary>The number of cameras to draw.</summary>
     public static int allCamerasCount => RenderWorld.Of(Runtime.Require()).Cameras.Count;
 
     /// <summary>The camera's part of the window in pixels.</summary>
@@ -58,7 +64,9 @@ public sealed class Camera : Behaviour
         }
     }
 
+    /// <summary>Width of the camera's part of the window, in whole pixels.</summary>
     public int pixelWidth => (int)MathF.Round(pixelRect.width);
+    /// <summary>Height of the camera's part of the window, in whole pixels.</summary>
     public int pixelHeight => (int)MathF.Round(pixelRect.height);
 
     /// <summary>Width over height of the camera's part of the window.</summary>
@@ -91,6 +99,7 @@ public sealed class Camera : Behaviour
     /// <summary>The ray from the near plane through a screen pixel (bottom-left origin).</summary>
     public Ray ScreenPointToRay(Vector3 position) => ViewportPointToRay(ScreenToViewportPoint(position));
 
+    /// <summary>A pixel (bottom-left origin) as a point of this camera's viewport; z is kept.</summary>
     public Vector3 ScreenToViewportPoint(Vector3 position)
     {
         Rect p = pixelRect;
@@ -100,6 +109,7 @@ public sealed class Camera : Behaviour
             position.z);
     }
 
+    /// <summary>A viewport point as a pixel of the window (bottom-left origin); z is kept.</summary>
     public Vector3 ViewportToScreenPoint(Vector3 position)
     {
         Rect p = pixelRect;
@@ -144,6 +154,7 @@ public sealed class Camera : Behaviour
         return t.position + t.rotation * local;
     }
 
+    /// <summary>The world point at a pixel and distance z in front of the camera.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 position) => ViewportToWorldPoint(ScreenToViewportPoint(position));
 
     private Rect ClampedRect

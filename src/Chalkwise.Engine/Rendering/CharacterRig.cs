@@ -6,6 +6,7 @@ namespace Chalkwise.Engine;
 /// </summary>
 public sealed class CharacterRig : Behaviour
 {
+    /// <summary>Teachers and students get different proportions and clothes.</summary>
     public CharacterKind kind = CharacterKind.Student;
     public Color skinColor = new(0.94f, 0.76f, 0.62f);
     public Color hairColor = new(0.25f, 0.16f, 0.1f);
@@ -15,7 +16,9 @@ public sealed class CharacterRig : Behaviour
 
     /// <summary>Multiple of the standard 1.8 m adult height (students are smaller).</summary>
     public float heightScale = 1f;
+    /// <summary>The shape of the hair parts.</summary>
     public HairStyle hairStyle = HairStyle.Short;
+    /// <summary>Draws a pair of glasses on the face.</summary>
     public bool glasses;
 
     private Animator? _animator;

@@ -3,8 +3,11 @@ namespace Chalkwise.Engine;
 /// <summary>A light of the scene; the backend lights meshes with the first enabled directional one.</summary>
 public sealed class Light : Behaviour
 {
+    /// <summary>Directional lights shine along the object's forward everywhere; point lights from its position.</summary>
     public LightType type = LightType.Directional;
+    /// <summary>Colour of the light.</summary>
     public Color color = Color.white;
+    /// <summary>Brightness multiplier.</summary>
     public float intensity = 1f;
 
     /// <summary>Light that reaches every surface, whatever way it faces.</summary>

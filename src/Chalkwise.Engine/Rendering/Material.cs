@@ -17,8 +17,11 @@ public sealed class Material
         emission = source.emission;
     }
 
+    /// <summary>Shown in logs; copies made by a renderer end in " (Instance)".</summary>
     public string name { get; set; }
+    /// <summary>Tint multiplied with the texture.</summary>
     public Color color { get; set; } = Color.white;
+    /// <summary>The picture on the surface; null for plain colour.</summary>
     public Texture2D? mainTexture { get; set; }
 
     /// <summary>Light the surface gives off itself (screens, lamps); black for none.</summary>

@@ -6,10 +6,12 @@ namespace Chalkwise.Engine;
 /// </summary>
 public sealed class ParticleSystem : Behaviour
 {
+    /// <summary>Starts playing whenever the object becomes active.</summary>
     public bool playOnAwake = true;
 
     /// <summary>Keeps emitting after <see cref="duration"/> when true.</summary>
     public bool loop = true;
+    /// <summary>Seconds a non-looping system emits.</summary>
     public float duration = 5f;
 
     /// <summary>Particles per second while playing.</summary>
@@ -17,15 +19,19 @@ public sealed class ParticleSystem : Behaviour
 
     /// <summary>Particles emitted at once when the system starts playing.</summary>
     public int burstCount;
+    /// <summary>Colour of a new particle.</summary>
     public Color startColor = Color.white;
 
     /// <summary>Colour a particle fades to at the end of its life (alpha 0 fades it out).</summary>
     public Color endColor = new(1f, 1f, 1f, 0f);
+    /// <summary>Seconds a particle lives.</summary>
     public float startLifetime = 2f;
+    /// <summary>Size of a new particle in world units.</summary>
     public float startSize = 0.3f;
 
     /// <summary>Size at the end of life as a multiple of the start size (smoke grows, sparks shrink).</summary>
     public float endSizeFactor = 1f;
+    /// <summary>Speed of a new particle in world units per second.</summary>
     public float startSpeed = 1f;
 
     /// <summary>Half-angle of the emission cone around the object's up axis, in degrees.</summary>
@@ -33,6 +39,7 @@ public sealed class ParticleSystem : Behaviour
 
     /// <summary>Multiple of world gravity (9.81 down) pulling on particles; negative floats them up.</summary>
     public float gravityModifier;
+    /// <summary>Particles beyond this many are not emitted.</summary>
     public int maxParticles = 200;
 
     private readonly List<Particle> _particles = new();
@@ -41,16 +48,20 @@ public sealed class ParticleSystem : Behaviour
     private float _emitDebt;
     private uint _rng = 0x9E3779B9u;
 
+    /// <summary>True while it emits.</summary>
     public bool isPlaying => _playing;
 
     /// <summary>Playing, or still showing particles after a stop.</summary>
     public bool isAlive => _playing || _particles.Count > 0;
+    /// <summary>The number of live particles.</summary>
     public int particleCount => _particles.Count;
+    /// <summary>The live particles, oldest first.</summary>
     public IReadOnlyList<Particle> particles => _particles;
 
     /// <summary>Seconds since it started playing.</summary>
     public float time => _playTime;
 
+    /// <summary>Starts emitting (with the burst) unless it already plays.</summary>
     public void Play()
     {
         if (_playing)
@@ -64,8 +75,10 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Stops emitting; live particles finish their lives.</summary>
     public void Stop() => _playing = false;
 
+    /// <summary>Removes every live particle.</summary>
     public void Clear() => _particles.Clear();
 
+    /// <summary>Emits this many particles at once, up to the cap.</summary>
     public void Emit(int count)
     {
         for (int i = 0; i < count && _particles.Count < maxParticles; i++)

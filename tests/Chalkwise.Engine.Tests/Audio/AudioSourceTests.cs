@@ -95,6 +95,26 @@ public sealed class AudioSourceTests : IDisposable
         Assert.False(s.isPlaying);
     }
 
+    private sealed class PlaysOnAwake : Behaviour
+    {
+        public AudioSource target = null!;
+        public override void Awake() => target.Play();
+    }
+
+    [Fact]
+    public void ASourceWokenAfterTheComponentThatPlaysIt_StillPlays()
+    {
+        AudioSource s;
+        using (_run.Runtime.DeferAwake())
+        {
+            var player = new GameObject("LvlSelection").AddComponent<PlaysOnAwake>();
+            s = Source(new AudioClip("music", 1f));
+            player.target = s;
+        }
+        Assert.True(s.isPlaying);
+        Assert.Equal(60, FramesPlaying(s));
+    }
+
     [Fact]
     public void PlayOneShot_PlaysBesideTheMainClip_AndStopEndsBoth()
     {
