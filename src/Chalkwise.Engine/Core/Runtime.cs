@@ -15,6 +15,8 @@ public sealed partial class Runtime : IDisposable
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<(EngineObject Target, double Due)> _timedDestroys = new();
     private readonly List<EngineSystem> _systems = new();
+    // The hooks walk this copy, so a system created inside a hook neither shifts nor repeats the others.
+    private EngineSystem[] _systemsSnapshot = [];
     private readonly FileLogSink? _fileSink;
     private int _deferDepth;
     private bool _objectsDirty;
@@ -90,6 +92,7 @@ public sealed partial class Runtime : IDisposable
             _systems.Add(system);
         else
             _systems.Insert(index, system);
+        _systemsSnapshot = _systems.ToArray();
         system.Initialize();
         return system;
     }
@@ -119,7 +122,7 @@ public sealed partial class Runtime : IDisposable
             CallEach(_fixedUpdaters, static b => b.FixedUpdate());
             Coroutines.ResumeFixed();
             float dt = Time.fixedDeltaTime;
-            foreach (EngineSystem s in _systems.ToArray())
+            foreach (EngineSystem s in _systemsSnapshot)
                 Guard(() => s.FixedStep(dt));
             Time.EndFixedStep();
         }
@@ -209,11 +212,12 @@ public sealed partial class Runtime : IDisposable
 
     private void ForSystems(Action<EngineSystem> call)
     {
-        for (int i = 0; i < _systems.Count; i++)
+        EngineSystem[] systems = _systemsSnapshot;
+        for (int i = 0; i < systems.Length; i++)
         {
             try
             {
-                call(_systems[i]);
+                call(systems[i]);
             }
             catch (Exception e)
             {

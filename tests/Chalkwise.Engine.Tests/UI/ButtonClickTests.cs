@@ -236,4 +236,21 @@ public sealed class ButtonClickTests : IDisposable
         _ui.Run.Frames(1);
         Assert.Equal(["Close", "Back"], _clicks);
     }
+
+    [Fact]
+    public void CopiedButton_KeepsTheBindings_ButBindingOnTheCopyLeavesTheOriginalAlone()
+    {
+        Button play = null!;
+        Build(t => play = UiFixture.CountingButton(t, "Play", 100, 100, 200, 80, _clicks));
+
+        GameObject copy = EngineObject.Instantiate(play.gameObject, _canvas.transform);
+        copy.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(400f, -100f);
+        copy.GetComponent<Button>()!.onClick.AddListener(() => _clicks.Add("copy only"));
+        _ui.Run.Frames(1);
+
+        _ui.Tap(150, 130);
+        _ui.Tap(450, 130);
+
+        Assert.Equal(["Play", "Play", "copy only"], _clicks);
+    }
 }
