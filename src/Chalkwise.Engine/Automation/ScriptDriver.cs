@@ -22,7 +22,7 @@ public sealed partial class ScriptDriver
 {
     private static readonly Dictionary<string, ScriptCommand> s_commands = new(StringComparer.Ordinal);
     private static readonly object s_lock = new();
-    private static bool s_sourcesFound;
+    private static readonly HashSet<Assembly> s_scanned = new();
 
     static ScriptDriver() => RegisterBuiltIns();
 
@@ -67,18 +67,18 @@ public sealed partial class ScriptDriver
         }
     }
 
+    /// <summary>Registers the commands of every assembly loaded since the last driver started.</summary>
     private static void FindCommandSources()
     {
-        lock (s_lock)
-        {
-            if (s_sourcesFound)
-                return;
-            s_sourcesFound = true;
-        }
         Assembly engine = typeof(ScriptDriver).Assembly;
         foreach (Assembly assembly in AppDomain.CurrentDomain.GetAssemblies())
         {
-            if (assembly != engine && !assembly.GetReferencedAssemblies().Any(a => a.Name == engine.GetName().Name))
+            lock (s_lock)
+            {
+                if (!s_scanned.Add(assembly))
+                    continue;
+            }
+            if (assembly.IsDynamic || (assembly != engine && !assembly.GetReferencedAssemblies().Any(a => a.Name == engine.GetName().Name)))
                 continue;
             Type[] types;
             try
