@@ -186,6 +186,7 @@ public sealed partial class Runtime : IDisposable
 
     private void RunPendingStarts()
     {
+        OrderPendingStarts();
         // Components that become live while Start runs get their Start in this same pass.
         for (int i = 0; i < _pendingStart.Count; i++)
         {
@@ -197,6 +198,19 @@ public sealed partial class Runtime : IDisposable
             Guard(b, static x => x.Start());
         }
         _pendingStart.Clear();
+    }
+
+    // Stable: components of equal order keep the order in which they became live.
+    private void OrderPendingStarts()
+    {
+        bool ordered = false;
+        foreach (Behaviour b in _pendingStart)
+            ordered |= DefaultExecutionOrderAttribute.Of(b.GetType()) != 0;
+        if (!ordered)
+            return;
+        Behaviour[] sorted = _pendingStart.OrderBy(b => DefaultExecutionOrderAttribute.Of(b.GetType())).ToArray();
+        _pendingStart.Clear();
+        _pendingStart.AddRange(sorted);
     }
 
     private void CallEach(List<Behaviour> list, Action<Behaviour> call)

@@ -6,8 +6,8 @@ using Chalkwise.Game.Shared;
 namespace Chalkwise.Game.Classroom;
 
 /// <summary>
-/// The teacher's side of the classroom: turning to the class and back, remembering the student whose zone the
-/// teacher entered, and the punishment. Sits on each of the four teachers.
+/// The teacher's side of the classroom: the look test, the turns to the class and back, the student zones and the
+/// punishment. Sits on each of the four teachers.
 /// </summary>
 public class PaperBallStatusC : Behaviour
 {
@@ -29,87 +29,130 @@ public class PaperBallStatusC : Behaviour
     public GameObject? JoyStickObj;
     public GameObject? Culprit;
 
-    private QuestManager? _controller;
+    private static readonly Vector3 s_facingClass = new(0f, 180f, 0f);
+    private static readonly Vector3 s_facingBoard = Vector3.zero;
+
+    private QuestManager? _quests;
+    private PlayThrowAnimation? _throws;
 
     public override void Start()
     {
         m_GameManager = GetComponent<Manager>()?.gameManager;
-        _controller = Alive(m_GameManager) ? m_GameManager!.GetComponent<QuestManager>() : null;
-        int index = gameplay.count;
-        GameObject? model = index >= 0 && index < PlayerModel.Length ? PlayerModel[index] : null;
-        playerAnim = Alive(model) ? model!.GetComponentInChildren<Animator>(includeInactive: true) : null;
-        questId = _controller?.questId ?? 0;
+        if (m_GameManager is null)
+        {
+            Debug.Log("PaperBallStatusC: no Manager with a gameManager on " + name);
+        }
+        else
+        {
+            _quests = m_GameManager.GetComponent<QuestManager>();
+            _throws = m_GameManager.GetComponent<PlayThrowAnimation>();
+        }
+        GameObject? model = Refs.At(PlayerModel, gameplay.count);
+        playerAnim = model?.GetComponentInChildren<Animator>();
+        questId = _quests?.questId ?? 0;
+    }
+
+    public override void Update()
+    {
+        Camera? cam = Refs.At(camerafps, gameplay.count);
+        if (cam is null)
+            return;
+        ray = cam.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0f));
+        if (!Physics.Raycast(ray, out hit))
+            return;
+        bool? watching = LookTest.Seeing(questId, hit.collider.gameObject.name);
+        if (watching.HasValue)
+            seeing = watching.Value;
     }
 
     public void TurnPlayer()
     {
-        StartCoroutine(TurnClip(1));
-        StartCoroutine(TurnTo(new Vector3(0f, 180f, 0f), TurnToClassSeconds));
+        StartCoroutine(PlayTurnClip(1));
+        StartCoroutine(TurnTo(s_facingClass, TurnToClassSeconds));
     }
 
     public void TurnBackPlayer()
     {
-        StartCoroutine(TurnClip(0));
-        StartCoroutine(TurnTo(Vector3.zero, TurnToBoardSeconds));
+        StartCoroutine(PlayTurnClip(0));
+        StartCoroutine(TurnTo(s_facingBoard, TurnToBoardSeconds));
     }
 
-    public override void OnTriggerEnter(Collider other)
+    private IEnumerator PlayTurnClip(int index)
     {
-        if (other.CompareTag(Tags.Student))
-            Culprit = other.gameObject;
-        switch (other.gameObject.name)
-        {
-            case ObjectNames.Des1Lvl4:
-                Hide(lvl4Destins, 0);
-                break;
-            case ObjectNames.Des2Lvl4:
-                Hide(lvl4Destins, 1);
-                break;
-            case ObjectNames.Des1Lvl6:
-                Hide(lvl6Destins, 0);
-                break;
-        }
-    }
-
-    /// <summary>The punish button: in quest 0 the teacher goes back to the quest's start point 2 s later.</summary>
-    public void Punish()
-    {
-        if (_controller is not null && _controller.questId == 0)
-            StartCoroutine(BackToStart());
-    }
-
-    private IEnumerator TurnClip(int index)
-    {
-        AnimationClip? clip = index < Clips180Turn.Length ? Clips180Turn[index] : null;
+        AnimationClip? clip = Refs.At(Clips180Turn, index);
         if (clip is not null)
             playerAnim?.Play(clip.name);
         yield return new WaitForSeconds(1f);
     }
 
-    // Each step starts from the orientation the last one produced, so the turn eases in and lands on the target.
-    private IEnumerator TurnTo(Vector3 euler, float duration)
+    // Each step starts from what the last one left, so the turn eases in and the final step lands on the target.
+    private IEnumerator TurnTo(Vector3 target, float duration)
     {
         float elapsed = 0f;
         do
         {
             elapsed += Time.deltaTime;
-            transform.eulerAngles = Vector3.Slerp(transform.eulerAngles, euler, elapsed / duration);
+            transform.eulerAngles = Vector3.Slerp(transform.eulerAngles, target, Mathf.Clamp01(elapsed / duration));
             yield return new WaitForEndOfFrame();
         }
         while (elapsed < duration);
     }
 
-    private IEnumerator BackToStart()
+    public override void OnTriggerEnter(Collider other)
     {
-        yield return new WaitForSeconds(ResetDelay);
-        GameObject? start = _controller is not null && _controller.zonePositions.Length > 0 ? _controller.zonePositions[0] : null;
-        if (Alive(start))
-            transform.SetPositionAndRotation(start!.transform.position, start.transform.rotation);
+        GameObject volume = other.gameObject;
+        if (volume.CompareTag(Tags.Student))
+        {
+            Culprit = volume;
+            volume.GetComponent<RandomANimations>()?.TriggerEnter(volume);
+        }
+        if (volume.CompareTag(Tags.Sphere))
+            volume.GetComponent<PlayIdleAnimation>()?.IdleAllStudents();
+        switch (volume.name)
+        {
+            case ObjectNames.Des1Lvl4:
+                Refs.At(lvl4Destins, 0)?.SetActive(false);
+                break;
+            case ObjectNames.Des2Lvl4:
+                Refs.At(lvl4Destins, 1)?.SetActive(false);
+                break;
+            case ObjectNames.Des1Lvl6:
+                Refs.At(lvl6Destins, 0)?.SetActive(false);
+                break;
+        }
     }
 
-    private static void Hide(GameObject?[] markers, int index)
+    public override void OnTriggerExit(Collider other)
     {
-        if (index < markers.Length && Alive(markers[index]))
-            markers[index]!.SetActive(false);
+        GameObject volume = other.gameObject;
+        if (volume.CompareTag(Tags.Student))
+            volume.GetComponent<RandomANimations>()?.TriggerExit(volume);
+    }
+
+    /// <summary>Punishes the student whose zone the teacher entered last; the punish button calls this through the level controller.</summary>
+    public void Punish()
+    {
+        RandomANimations? student = Culprit ? Culprit!.GetComponent<RandomANimations>() : null;
+        if (student is null)
+        {
+            Debug.Log("No student to punish");
+            return;
+        }
+        student.Punish(playerAnim, JoyStickObj);
+        if (_throws is not null && _throws.CheckforGameOver())
+        {
+            _quests?.QuestDoneShortCut();
+            return;
+        }
+        if (_quests is not null && _quests.questId == 0)
+            StartCoroutine(ResetToStart(_quests));
+    }
+
+    private IEnumerator ResetToStart(QuestManager quests)
+    {
+        yield return new WaitForSeconds(ResetDelay);
+        GameObject? start = Refs.At(quests.zonePositions, 0);
+        if (start is not null)
+            transform.SetPositionAndRotation(start.transform.position, start.transform.rotation);
     }
 }

@@ -15,6 +15,8 @@ namespace Chalkwise.Game.Levels;
 /// completion. Sits on the level-controller object next to the catalogue and the classroom throw cycle.
 /// Outcomes are in QuestManager.Outcomes.cs.
 /// </summary>
+// Starts before the teachers and students, which copy its quest number when they start.
+[DefaultExecutionOrder(-100)]
 public partial class QuestManager : Behaviour
 {
     public static QuestManager? inst;
