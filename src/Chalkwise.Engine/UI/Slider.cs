@@ -26,16 +26,17 @@ public sealed class Slider : Selectable, IDragHandler
     public RectTransform? fillRect;
     public UIEvent<float> onValueChanged = new();
 
+    /// <summary>The value, always inside the limits (also when the limits were moved past it).</summary>
     public float value
     {
-        get => _value;
+        get => Limit(_value);
         set => Set(value, notify: true);
     }
 
     /// <summary>The value as 0..1 between the limits.</summary>
     public float normalizedValue
     {
-        get => Mathf.Approximately(minValue, maxValue) ? 0f : Mathf.InverseLerp(minValue, maxValue, _value);
+        get => Mathf.Approximately(minValue, maxValue) ? 0f : Mathf.InverseLerp(minValue, maxValue, value);
         set => this.value = Mathf.Lerp(minValue, maxValue, value);
     }
 
@@ -67,15 +68,22 @@ public sealed class Slider : Selectable, IDragHandler
         normalizedValue = Mathf.Clamp01(t);
     }
 
-    private void Set(float v, bool notify)
+    private float Limit(float v)
     {
         float lo = Mathf.Min(minValue, maxValue);
         float hi = Mathf.Max(minValue, maxValue);
         v = Mathf.Clamp(float.IsNaN(v) ? lo : v, lo, hi);
-        if (wholeNumbers)
-            v = Mathf.Round(v);
-        if (v == _value)
+        return wholeNumbers ? Mathf.Round(v) : v;
+    }
+
+    private void Set(float v, bool notify)
+    {
+        v = Limit(v);
+        if (v == value)
+        {
+            _value = v;
             return;
+        }
         _value = v;
         UpdateFill();
         if (notify)

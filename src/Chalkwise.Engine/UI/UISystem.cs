@@ -132,7 +132,7 @@ public sealed class UISystem : EngineSystem
                 case RectTransform r when !r.Destroyed && rt is null:
                     rt = r;
                     break;
-                case CanvasGroup { isActiveAndEnabled: true } g:
+                case CanvasGroup { EnabledCalled: true } g:
                     alpha = g.ignoreParentGroups ? Mathf.Clamp01(g.alpha) : alpha * Mathf.Clamp01(g.alpha);
                     interactable = g.ignoreParentGroups ? g.interactable : interactable && g.interactable;
                     blocks = g.ignoreParentGroups ? g.blocksRaycasts : blocks && g.blocksRaycasts;
@@ -147,14 +147,14 @@ public sealed class UISystem : EngineSystem
         {
             switch (components[i])
             {
-                case Graphic { isActiveAndEnabled: true } g:
+                case Graphic { EnabledCalled: true } g:
                     g.DrawIndex = _draw.Count;
                     g.DrawStamp = _stamp;
                     Color c = g.color;
                     c.a *= alpha;
                     _draw.Add(new UIDrawItem(g, canvas, topLeft, scale, c, blocks));
                     break;
-                case Selectable { isActiveAndEnabled: true } s:
+                case Selectable { EnabledCalled: true } s:
                     s.GroupInteractable = interactable;
                     s.GroupStamp = _stamp;
                     break;
@@ -176,10 +176,13 @@ public sealed class UISystem : EngineSystem
         {
             Selectable s = _selectables[i];
             Graphic? g = s.targetGraphic;
-            if (g is null || g.DrawStamp != _stamp || !s.isActiveAndEnabled)
+            if (g is null || g.DrawStamp != _stamp || s.GroupStamp != _stamp)
                 continue;
             UIDrawItem item = _draw[g.DrawIndex];
-            Color tint = s.interactable && s.GroupInteractable ? s.currentTint : s.colors.disabledColor;
+            Color tint = !(s.interactable && s.GroupInteractable) ? s.colors.disabledColor
+                : s.isPressed ? s.colors.pressedColor
+                : s.isHighlighted ? s.colors.highlightedColor
+                : s.colors.normalColor;
             _draw[g.DrawIndex] = new UIDrawItem(item.graphic, item.canvas, item.rect, item.scale, item.color * tint, item.blocksRaycasts);
         }
     }
