@@ -122,8 +122,18 @@ public sealed partial class Runtime : IDisposable
             CallEach(_fixedUpdaters, static b => b.FixedUpdate());
             Coroutines.ResumeFixed();
             float dt = Time.fixedDeltaTime;
+            // No lambda here: a captured dt would allocate on every fixed step.
             foreach (EngineSystem s in _systemsSnapshot)
-                Guard(() => s.FixedStep(dt));
+            {
+                try
+                {
+                    s.FixedStep(dt);
+                }
+                catch (Exception e)
+                {
+                    Debug.LogException(e);
+                }
+            }
             Time.EndFixedStep();
         }
 
