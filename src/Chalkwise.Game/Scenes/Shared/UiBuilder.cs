@@ -7,6 +7,8 @@ namespace Chalkwise.Game.Scenes.Shared;
 /// </summary>
 public static class UiBuilder
 {
+    private const float HintWidth = 64f;
+
     /// <summary>A screen-space canvas covering the window; higher sorting orders draw on top.</summary>
     public static Canvas Canvas(string name, int sortingOrder = 0)
     {
@@ -76,10 +78,15 @@ public static class UiBuilder
         Button button = face.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
         button.hotkey = hotkey;
-        TextStyle labelStyle = kind == ButtonKind.Danger ? UiTheme.ButtonLabel with { color = UiTheme.Chalk } : UiTheme.ButtonLabel;
-        Text(face.transform, "Text", UiRect.Fill(16f, 16f, 4f, 4f), label, labelStyle);
+        Color ink = kind == ButtonKind.Danger ? UiTheme.Chalk : UiTheme.Ink;
+        // A hinted label leaves the right end of the button to its key.
+        float labelRight = hotkey == KeyCode.None ? 16f : 16f + HintWidth;
+        Text(face.transform, "Text", UiRect.Fill(16f, labelRight, 4f, 4f), label, UiTheme.ButtonLabel with { color = ink });
         if (hotkey != KeyCode.None)
-            Text(face.transform, "KeyHint", UiRect.Fill(12f, 22f, 6f, 8f), KeyHint(hotkey), UiTheme.KeyHint);
+        {
+            Text(face.transform, "KeyHint", UiRect.At(TextAnchor.MiddleRight, -18f, 0f, HintWidth, UiTheme.KeyHintSize + 6f),
+                KeyHint(hotkey), UiTheme.KeyHint with { color = ink.WithAlpha(0.7f), alignment = TextAnchor.MiddleRight });
+        }
         return button;
     }
 
