@@ -1,3 +1,4 @@
+using Chalkwise.Game.Ads;
 using Chalkwise.Game.Scenes;
 using Chalkwise.Game.Shared;
 
@@ -53,6 +54,8 @@ public sealed class SceneHarness : IDisposable
     public IReadOnlyList<string> LogLines => Runtime.MemoryLog.Lines.ToList();
     public IReadOnlyList<string> OpenedUrls => Platform.Links.Opened;
     public string ActiveScene => Runtime.Scenes.ActiveScene.Name;
+    /// <summary>Names of the analytics events the game logged, in order.</summary>
+    public IReadOnlyList<string> Events => Runtime.GetSystem<AnalyticsService>().Events.Select(e => e.Name).ToList();
 
     public void RunFrames(int count)
     {
@@ -100,6 +103,14 @@ public sealed class SceneHarness : IDisposable
         ?? throw new Xunit.Sdk.XunitException($"no object named '{name}'");
 
     public bool Logged(string line) => LogLines.Contains(line);
+
+    /// <summary>Calls what the button is bound to, as a click does.</summary>
+    public void Click(Button button) => button.onClick.Invoke();
+
+    /// <summary>The named button below <paramref name="root"/>.</summary>
+    public Button ButtonIn(GameObject root, string name) =>
+        root.GetComponentsInChildren<Button>(includeInactive: true).FirstOrDefault(b => b.gameObject.name == name)
+        ?? throw new Xunit.Sdk.XunitException($"no button '{name}' under {root.name}");
 
     public void Dispose() => Runtime.Dispose();
 

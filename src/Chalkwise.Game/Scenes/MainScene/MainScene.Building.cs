@@ -38,6 +38,7 @@ public sealed partial class MainScene
         for (int q = 0; q < MainSceneContext.StoryQuests; q++)
             scene.QuestRooms[q] = scene.Classrooms[s_questRoom[q]];
 
+        BuildLight(school);
         BuildCorridors(scene, school);
         BuildQuestAnchors(scene, school);
     }
@@ -146,6 +147,20 @@ public sealed partial class MainScene
         block.transform.SetParent(parent);
         block.transform.localPosition = localPosition;
         block.transform.localScale = size;
+        MeshRenderer renderer = block.AddComponent<MeshRenderer>();
+        renderer.mesh = PrimitiveMesh.Cube;
+        renderer.sharedMaterial = new Material(name) { color = color };
+        block.AddComponent<BoxCollider>();
         return block;
+    }
+
+    private static void BuildLight(Transform school)
+    {
+        var sun = new GameObject("Sun");
+        sun.transform.SetParent(school);
+        sun.transform.eulerAngles = new Vector3(50f, 30f, 0f);
+        Light light = sun.AddComponent<Light>();
+        light.intensity = 1.1f;
+        light.ambient = new Color(0.45f, 0.45f, 0.5f);
     }
 }

@@ -1,28 +1,185 @@
+using Chalkwise.Game.Classroom;
+using Chalkwise.Game.Hud;
+using Chalkwise.Game.Kits;
+using Chalkwise.Game.Levels;
+using Chalkwise.Game.Player;
+using Chalkwise.Game.Scenes.Shared;
+using Chalkwise.Game.Shared;
+
 namespace Chalkwise.Game.Scenes.MainScene;
 
 public sealed partial class MainScene
 {
+    public const float CutsceneSpeed = 0.6f;
+
+    // The quests as the player reads them, by quest number; 10 is free mode.
+    private static readonly (string Statement, (string Target, int Amount)[] Targets)[] s_quests =
+    [
+        ("A student throws paper balls whenever your back is turned. Turn around, walk to the thrower and punish him.",
+            [(TargetNames.Culprit, 1)]),
+        ("Someone will get up and wander across the room while you write on the board. Catch the student who walks.",
+            [(TargetNames.Culprit, 1)]),
+        ("One student is cheating while you are not looking. Watch the class, find the cheater and punish them.",
+            [(TargetNames.Culprit, 1)]),
+        ("The class is out of hand. Walk up to any student and punish them to restore order.",
+            [(TargetNames.Culprit, 1)]),
+        ("A student is crouching toward the door to slip out. Stop him before he leaves the classroom.",
+            [(TargetNames.Culprit, 1)]),
+        ("Paper balls are flying again. Find out which student of the group throws them and punish them.",
+            [(TargetNames.Culprit, 1)]),
+        ("A student walks off to fetch a book without asking. Follow him and punish him.",
+            [(TargetNames.Culprit, 1)]),
+        ("The class will not stop talking. Walk up to any student and punish them.",
+            [(TargetNames.Culprit, 1)]),
+        ("Students are throwing paper balls at the television. Catch the thrower and pick up the snack on your way.",
+            [(TargetNames.Culprit, 1), (TargetNames.Meat, 1)]),
+        ("Two students sneak off with things from the classroom. Catch one of them and get the things back.",
+            [(TargetNames.Culprit, 1)]),
+        ("Free mode: roam the school as you like and bring the student in danger to safety.",
+            [(TargetNames.CivilianInDanger, 1)]),
+    ];
+
     private static void BuildLevel(MainSceneContext scene)
     {
-        scene.LevelController = new GameObject("LevelController");
+        GameObject level = scene.LevelController = new GameObject("LevelController");
+        QuestManager quest = scene.Quest = level.AddComponent<QuestManager>();
+        Quests catalogue = level.AddComponent<Quests>();
+        catalogue.allQuests = s_quests.Select((q, i) => new Quests.AllQuests
+        {
+            name = i == 10 ? "Free mode" : $"Level {i + 1}",
+            statement = q.Statement,
+            targets = q.Targets.Select(t => new Quests.Kill { name = t.Target, target = t.Target, amount = t.Amount }).ToArray(),
+        }).ToArray();
+        CLProgress progress = level.AddComponent<CLProgress>();
+        dogsactive rig = scene.Rig = level.AddComponent<dogsactive>();
+        Tutorials tutorials = level.AddComponent<Tutorials>();
+        Tranformation modes = level.AddComponent<Tranformation>();
+        QuestProgress tracker = level.AddComponent<QuestProgress>();
+        level.AddComponent<PointsAndDestinations>();
+        AudioSource music = level.AddComponent<AudioSource>();
+        music.clip = AudioClip.Load("level_music");
+        music.loop = true;
+        music.volume = 0.5f;
 
+        quest.Qs = catalogue;
+        quest.QM = quest;
+        quest.CL = progress;
+        quest.DS = rig;
+        quest.tut1 = tutorials;
+        quest.Tranf = modes;
+        tutorials.QM = quest;
+        tracker.questPrefab = level;
+
+        // Teachers.
+        GameObject[] teachers = scene.Teachers.Select(t => t.Root).ToArray();
+        quest.players = teachers;
+        quest.playerList = teachers;
+        quest.player = teachers[0];
+        quest.player_1 = scene.Teachers[0].Classroom;
+        quest.player_2 = scene.Teachers[1].Classroom;
+        quest.player_3 = scene.Teachers[2].Classroom;
+        quest.player_4 = scene.Teachers[3].Classroom;
+        quest.RotateCam = scene.Teachers.Select(t => t.OrbitCamera).ToArray();
+        tracker.RotCam = quest.RotateCam;
+        foreach (TeacherParts teacher in scene.Teachers)
+            teacher.Holder.gameManager = level;
+        rig.Player = scene.Teachers[0].Model;
+        rig.models = scene.Teachers.Select(t => t.Model).ToArray();
+        rig.PlayerFPSCams = scene.Teachers.Select(t => t.FpsCamera).ToArray();
+        rig.ModelAvatar = Characters.Teachers.Select(t => new Avatar(t.Name)).ToArray();
+
+        // Where each quest happens.
+        quest.zonePositions = scene.ZonePositions;
+        quest.points = scene.Points;
+        quest.doors = scene.Doors;
+        quest.zone1enemies = scene.StudentGroups[0];
+        quest.zone2enemies = scene.StudentGroups[1];
+        quest.zone3enemies = scene.StudentGroups[2];
+        quest.zone4enemies = scene.StudentGroups[3];
+        quest.zone5enemies = scene.StudentGroups[4];
+        quest.zone6enemies = scene.StudentGroups[5];
+        quest.zone7enemies = scene.StudentGroups[6];
+        quest.zone8enemies = scene.StudentGroups[7];
+        quest.zone9enemies = scene.StudentGroups[8];
+        quest.zone10enemies = scene.StudentGroups[9];
+
+        BuildCameras(scene, quest, rig);
+        BuildCutscene(scene, quest);
+
+        GameObject marker = scene.TargetPoint = new GameObject("TargetPoint");
+        MeshRenderer markerShape = marker.AddComponent<MeshRenderer>();
+        markerShape.mesh = PrimitiveMesh.Sphere;
+        markerShape.sharedMaterial = new Material("Marker") { color = Color.FromHex("F5B323"), emission = Color.FromHex("7A5200") };
+        marker.transform.localScale = new Vector3(0.35f, 0.35f, 0.35f);
+        quest.TargetPoint = marker;
+        quest.successTargetPoint = marker;
+
+        var hider = new GameObject("SuccessHider");
+        hider.AddComponent<DisableObj>().Obj2Disable = [marker];
+    }
+
+    private static void BuildCameras(MainSceneContext scene, QuestManager quest, dogsactive rig)
+    {
         scene.CameraRig = new GameObject("CameraRig");
         scene.MainCamera = new GameObject("Main Camera");
-        scene.MainCamera.tag = Chalkwise.Game.Shared.Tags.MainCamera;
+        scene.MainCamera.tag = Tags.MainCamera;
         scene.MainCamera.transform.SetParent(scene.CameraRig.transform);
+        scene.MainCamera.transform.position = new Vector3(-9f, 3f, -12f);
+        AddCamera(scene.MainCamera, depth: 0f);
+        MainCameraController follow = scene.MainCamera.AddComponent<MainCameraController>();
+        follow.target = scene.Teachers[0].Root.transform;
+        scene.MainCamera.AddComponent<AudioListener>();
+        quest.mainCam = scene.MainCamera;
+        rig.cams = scene.CameraRig;
+        rig.freelookcam = scene.MainCamera;
 
         scene.TutorialCamera = new GameObject("TutorialCamera");
+        scene.TutorialCamera.transform.position = new Vector3(-4f, 2.6f, -4f);
+        scene.TutorialCamera.transform.LookAt(new Vector3(0f, 1f, 3f));
+        AddCamera(scene.TutorialCamera, depth: 4f);
         scene.TutorialCamera.SetActive(false);
-
-        scene.CutsceneCamera = new GameObject("CutSceneCam");
-        scene.CutsceneSet = new GameObject("cutscenelvl1");
-        scene.CutsceneModel = new GameObject("Modellvl1");
-        scene.CutsceneModel.transform.SetParent(scene.CutsceneSet.transform);
-        scene.CutsceneSet.SetActive(false);
+        quest.tutcam = scene.TutorialCamera;
 
         scene.CelebrationCamera = new GameObject("player1camerarotate");
+        scene.CelebrationCamera.transform.position = new Vector3(20f, 14f, -24f);
+        scene.CelebrationCamera.transform.LookAt(new Vector3(20f, 3f, 0f));
+        AddCamera(scene.CelebrationCamera, depth: 3.5f);
         scene.CelebrationCamera.SetActive(false);
+        quest.player1camerarotate = scene.CelebrationCamera;
+    }
 
-        scene.TargetPoint = new GameObject("TargetPoint");
+    private static void BuildCutscene(MainSceneContext scene, QuestManager quest)
+    {
+        GameObject cam = scene.CutsceneCamera = new GameObject("CutSceneCam");
+        AddCamera(cam, depth: 5f);
+        CutsceneManager shots = cam.AddComponent<CutsceneManager>();
+        shots.speed = CutsceneSpeed;
+        var starts = new GameObject("CutsceneShots");
+        shots.scene = new CutsceneManager.Scenes[MainSceneContext.QuestCount];
+        for (int q = 0; q < MainSceneContext.StoryQuests; q++)
+        {
+            Classroom room = scene.QuestRooms[q];
+            // From the board corner over the teacher's desk toward the student who acts first.
+            var start = new GameObject($"shot{q}");
+            start.transform.SetParent(starts.transform);
+            start.transform.position = room.At(4.5f, 2.4f, 4f);
+            shots.scene[q] = new CutsceneManager.Scenes { actor = scene.Students[q][0], initialPoint = start };
+        }
+        var freeStart = new GameObject("shot10");
+        freeStart.transform.SetParent(starts.transform);
+        freeStart.transform.position = new Vector3(-2f, 2.5f, -RoomDepth / 2f - 2f);
+        shots.scene[10] = new CutsceneManager.Scenes { actor = scene.Teachers[0].Root, initialPoint = freeStart };
+        quest.CsM = shots;
+        quest.CutSceneCam = cam;
+
+        // The set piece: a student winding up a throw at the front of the ground-floor class.
+        GameObject set = scene.CutsceneSet = new GameObject("cutscenelvl1");
+        set.transform.position = scene.Classrooms[0].At(-4.8f, 0f, 3.2f);
+        set.transform.eulerAngles = new Vector3(0f, 140f, 0f);
+        GameObject thrower = scene.CutsceneModel = Characters.Student("Modellvl1", StudentLook.Class[2]);
+        thrower.transform.SetParent(set.transform, worldPositionStays: false);
+        set.SetActive(false);
+        quest.cutscenelvl1 = set;
+        quest.Modellvl1 = thrower;
     }
 }

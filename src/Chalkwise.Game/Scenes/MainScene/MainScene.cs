@@ -24,9 +24,11 @@ namespace Chalkwise.Game.Scenes.MainScene;
 /// <item><c>MainScene.Hud*.cs</c> — the heads-up display; implement <see cref="AddHudSteps"/>.</item>
 /// </list>
 /// <para>
-/// The partial hooks run after the spine's own steps, so everything above already exists in the context, and
-/// before "finish", which wires the last cross references. A hook adds its own named steps with
-/// <c>build.Step(name, () => …)</c>; it never edits another subsystem's files.
+/// The partial hooks run after the spine's own steps, so everything above already exists in the context and is
+/// wired to the level controller (<see cref="MainSceneContext.Quest"/>, <see cref="MainSceneContext.Rig"/>). A
+/// hook adds its own named steps with <c>build.Step(name, () => …)</c>, adds components to the objects the
+/// context holds (each teacher root already carries a CharacterController, a Manager and a PaperBallStatusC;
+/// the joystick object already carries its TouchJoystick) and never edits another subsystem's files.
 /// </para>
 /// </summary>
 public sealed partial class MainScene : SceneDefinition
@@ -44,7 +46,6 @@ public sealed partial class MainScene : SceneDefinition
         AddClassroomSteps(build, scene);
         AddPlayerSteps(build, scene);
         AddHudSteps(build, scene);
-        build.Step("finish", () => Finish(scene));
     }
 
     partial void AddClassroomSteps(SceneBuild build, MainSceneContext scene);

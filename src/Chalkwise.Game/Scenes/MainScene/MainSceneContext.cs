@@ -26,6 +26,8 @@ public sealed class TeacherParts
     public required GameObject FpsCamera { get; init; }
     public required GameObject OrbitCamera { get; init; }
     public required GameObject ActionCamera { get; init; }
+    public required Chalkwise.Game.Player.Manager Holder { get; init; }
+    public required Chalkwise.Game.Classroom.PaperBallStatusC Classroom { get; init; }
 }
 
 /// <summary>
@@ -61,6 +63,8 @@ public sealed class MainSceneContext
 
     // Level controller and cameras.
     public GameObject LevelController { get; set; } = null!;
+    public Chalkwise.Game.Levels.QuestManager Quest { get; set; } = null!;
+    public Chalkwise.Game.Player.dogsactive Rig { get; set; } = null!;
     public GameObject CameraRig { get; set; } = null!;
     public GameObject MainCamera { get; set; } = null!;
     public GameObject TutorialCamera { get; set; } = null!;
@@ -69,4 +73,18 @@ public sealed class MainSceneContext
     public GameObject CutsceneModel { get; set; } = null!;
     public GameObject CelebrationCamera { get; set; } = null!;
     public GameObject TargetPoint { get; set; } = null!;
+
+    // Canvases: the HUD (hidden and shown as a whole by the level controller), the minimap frame, the on-screen
+    // controls and the panels, which stay visible while the HUD is hidden.
+    public Canvas Hud { get; set; } = null!;
+    public Canvas MapCanvas { get; set; } = null!;
+    public Canvas Controls { get; set; } = null!;
+    public Canvas Panels { get; set; } = null!;
+    public GameObject Joystick { get; set; } = null!;
+    public GameObject Minimap { get; set; } = null!;
+    /// <summary>Buttons of the failure and success panels that the pause-and-leave operations bind.</summary>
+    public Button FailRestartButton { get; set; } = null!;
+    public Button FailHomeButton { get; set; } = null!;
+    public Button SuccessRestartButton { get; set; } = null!;
+    public Button SuccessHomeButton { get; set; } = null!;
 }
