@@ -1,21 +1,23 @@
 namespace Chalkwise.Game.Scenes.Shared;
 
-/// <summary>How a student looks: body colours and build. Scenes pick one per student.</summary>
-public sealed record StudentLook(Color Skin, Color Hair, Color Shirt, Color Trousers, HairStyle Hair2 = HairStyle.Short, float Height = 0.78f)
+/// <summary>How a student looks: body colours, height in metres, hair.</summary>
+public sealed record StudentLook(Color Skin, Color Hair, Color Shirt, Color Trousers, bool Girl = false, float Height = 1.4f,
+    HairStyle Style = HairStyle.Short)
 {
     public static readonly StudentLook[] Class =
     [
         new(Color.FromHex("F1C7A5"), Color.FromHex("3B2A1E"), Color.FromHex("3F7CC4"), Color.FromHex("2B2F3A")),
-        new(Color.FromHex("C68E62"), Color.FromHex("1B1B1B"), Color.FromHex("D9534F"), Color.FromHex("33414E"), HairStyle.Ponytail),
-        new(Color.FromHex("8D5A3B"), Color.FromHex("111111"), Color.FromHex("F0AD4E"), Color.FromHex("2E3B2E"), HairStyle.Spiky),
-        new(Color.FromHex("F5D6BA"), Color.FromHex("C9A15A"), Color.FromHex("5CB85C"), Color.FromHex("3A3A55"), HairStyle.Long),
-        new(Color.FromHex("E0AC83"), Color.FromHex("6B3E1F"), Color.FromHex("8E6CC4"), Color.FromHex("2B2F3A"), Height: 0.82f),
-        new(Color.FromHex("F3D2B3"), Color.FromHex("0E0E0E"), Color.FromHex("FFFFFF"), Color.FromHex("1F2A44"), HairStyle.Bun, 0.75f),
+        new(Color.FromHex("C68E62"), Color.FromHex("1B1B1B"), Color.FromHex("D9534F"), Color.FromHex("33414E"), Girl: true, Style: HairStyle.Ponytail),
+        new(Color.FromHex("8D5A3B"), Color.FromHex("111111"), Color.FromHex("F0AD4E"), Color.FromHex("2E3B2E"), Style: HairStyle.Spiky),
+        new(Color.FromHex("F5D6BA"), Color.FromHex("C9A15A"), Color.FromHex("5CB85C"), Color.FromHex("3A3A55"), Girl: true, Style: HairStyle.Long),
+        new(Color.FromHex("E0AC83"), Color.FromHex("6B3E1F"), Color.FromHex("8E6CC4"), Color.FromHex("2B2F3A"), Height: 1.48f),
+        new(Color.FromHex("F3D2B3"), Color.FromHex("0E0E0E"), Color.FromHex("FFFFFF"), Color.FromHex("1F2A44"), Girl: true, Height: 1.35f, Style: HairStyle.Bun),
     ];
 }
 
-/// <summary>How a teacher looks; the four selectable teachers differ at a glance.</summary>
-public sealed record TeacherLook(string Name, Color Skin, Color Hair, Color Jacket, Color Trousers, HairStyle Hair2, bool Glasses, float Height);
+/// <summary>How a teacher looks, height in metres; the four selectable teachers differ at a glance.</summary>
+public sealed record TeacherLook(string Name, Color Skin, Color Hair, Color Jacket, Color Trousers, bool Woman, float Height,
+    HairStyle Style = HairStyle.Short, bool Glasses = false);
 
 /// <summary>
 /// Builders for the game's characters. The main scene and the teacher shop show the same four teachers; students are
@@ -25,6 +27,8 @@ public sealed record TeacherLook(string Name, Color Skin, Color Hair, Color Jack
 public static class Characters
 {
     public const int TeacherCount = 4;
+    /// <summary>The height of a rig at scale 1, in metres.</summary>
+    public const float StandardHeight = 1.8f;
 
     // Teacher animator states and parameters that the teacher's components play and set.
     public const string Idle = "Idle";
@@ -48,10 +52,13 @@ public static class Characters
 
     public static readonly TeacherLook[] Teachers =
     [
-        new("TeacherModel1", Color.FromHex("E8BE98"), Color.FromHex("4A3222"), Color.FromHex("2F4F7F"), Color.FromHex("2A2A2A"), HairStyle.Short, false, 1f),
-        new("TeacherModel2", Color.FromHex("F2CFB0"), Color.FromHex("9E5B2B"), Color.FromHex("8C2F39"), Color.FromHex("303040"), HairStyle.Bun, true, 0.95f),
-        new("TeacherModel3", Color.FromHex("9A6440"), Color.FromHex("1A1A1A"), Color.FromHex("3E6B48"), Color.FromHex("262626"), HairStyle.Bald, true, 1.03f),
-        new("TeacherModel4", Color.FromHex("D9A57E"), Color.FromHex("B8B8B8"), Color.FromHex("6B4E8C"), Color.FromHex("3A3A3A"), HairStyle.Long, false, 0.94f),
+        new("TeacherModel1", Color.FromHex("E8BE98"), Color.FromHex("4A3222"), Color.FromHex("2F4F7F"), Color.FromHex("2A2A2A"), Woman: false, Height: 1.8f),
+        new("TeacherModel2", Color.FromHex("F2CFB0"), Color.FromHex("9E5B2B"), Color.FromHex("8C2F39"), Color.FromHex("303040"), Woman: true, Height: 1.7f,
+            Style: HairStyle.Bun, Glasses: true),
+        new("TeacherModel3", Color.FromHex("9A6440"), Color.FromHex("1A1A1A"), Color.FromHex("3E6B48"), Color.FromHex("262626"), Woman: false, Height: 1.85f,
+            Style: HairStyle.Bald, Glasses: true),
+        new("TeacherModel4", Color.FromHex("D9A57E"), Color.FromHex("B8B8B8"), Color.FromHex("6B4E8C"), Color.FromHex("3A3A3A"), Woman: true, Height: 1.68f,
+            Style: HairStyle.Long),
     ];
 
     /// <summary>The model of teacher <paramref name="index"/> (0 to 3), named after its look, with its animator.</summary>
@@ -65,9 +72,9 @@ public static class Characters
         rig.hairColor = look.Hair;
         rig.shirtColor = look.Jacket;
         rig.trousersColor = look.Trousers;
-        rig.hairStyle = look.Hair2;
+        rig.hairStyle = look.Style;
         rig.glasses = look.Glasses;
-        rig.heightScale = look.Height;
+        rig.heightScale = look.Height / StandardHeight;
         model.AddComponent<Animator>().runtimeAnimatorController = TeacherController();
         return model;
     }
@@ -82,12 +89,12 @@ public static class Characters
         rig.hairColor = look.Hair;
         rig.shirtColor = look.Shirt;
         rig.trousersColor = look.Trousers;
-        rig.hairStyle = look.Hair2;
-        rig.heightScale = look.Height;
+        rig.hairStyle = look.Style;
+        rig.heightScale = look.Height / StandardHeight;
         model.AddComponent<Animator>().runtimeAnimatorController = StudentController();
         CapsuleCollider body = model.AddComponent<CapsuleCollider>();
         body.radius = 0.25f;
-        body.height = 1.8f * look.Height;
+        body.height = look.Height;
         body.center = new Vector3(0f, body.height / 2f, 0f);
         return model;
     }
