@@ -26,6 +26,15 @@ public abstract class ClassroomFixture : IDisposable
     /// <summary>Whole frames until at least this much real time has passed.</summary>
     protected void Seconds(double seconds) => Frames((int)Math.Ceiling(seconds * 60.0 - 1e-6));
 
+    /// <summary>Runs frames until the condition holds; fails with the description after the timeout.</summary>
+    protected void RunUntil(string description, Func<bool> condition, double timeoutSeconds)
+    {
+        for (int i = 0; i < timeoutSeconds * 60 && !condition(); i++)
+            Run.RunFrame();
+        if (!condition())
+            throw new Xunit.Sdk.XunitException($"timed out after {timeoutSeconds} s waiting for: {description}");
+    }
+
     /// <summary>Builds objects with Awake held until the builder returns, as a scene build does.</summary>
     protected T Build<T>(Func<T> build)
     {
