@@ -16,7 +16,7 @@ public static class CommandLine
         var script = new Option<string?>("--script") { Description = "Run a test-driver script (see README)" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame (with --frames)" };
         var verbose = new Option<bool>("--verbose") { Description = "Echo log lines to standard error" };
-        var bench = new Option<bool>("--bench") { Description = "Measure headless frames per second of the start scene" };
+        var bench = new Option<bool>("--bench") { Description = "Measure the headless frame loop (empty and start-up scene) and exit" };
         var root = new RootCommand("Chalkwise: a classroom game. Turn from the blackboard, catch the culprit.")
         {
             headless, dataDir, seed, scene, frames, script, screenshot, verbose, bench,

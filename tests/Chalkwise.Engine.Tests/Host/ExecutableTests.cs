@@ -32,7 +32,10 @@ public sealed class ExecutableTests : IDisposable
     [Fact]
     public void StartupScene_HandsOverToTheMainMenuAfterTwoSeconds()
     {
-        string script = Script("startup.script", "wait 1.95\nexpect scene Startup\nwait 0.1\ndump state.json\n");
+        // Game types are found by name: a component of the scene and a class-wide field.
+        string script = Script("startup.script",
+            "expect field emptyscreen.waitSeconds 2\nset gameplay.count 2\nexpect field gameplay.count 2\n" +
+            "wait 1.95\nexpect scene Startup\nwait 0.1\ndump state.json\n");
         GameProcess.Result r = GameProcess.Run(_dir, "--headless", "--data-dir", Data, "--script", script);
         Assert.True(r.ExitCode == 0, r.Errors);
         using JsonDocument dump = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, "state.json")));
