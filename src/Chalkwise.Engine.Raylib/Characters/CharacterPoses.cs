@@ -28,12 +28,23 @@ internal static class CharacterPoses
         ("walk", PoseKind.Walk), ("right", PoseKind.Walk), ("left", PoseKind.Walk), ("back", PoseKind.Walk), ("move", PoseKind.Walk),
     ];
 
+    private static readonly Dictionary<string, PoseKind> s_known = new(StringComparer.Ordinal);
+
     /// <summary>The pose a state name shows; idle variations are picked by the digits or words after "idle".</summary>
     public static PoseKind Classify(string? stateName)
     {
         if (string.IsNullOrWhiteSpace(stateName))
             return PoseKind.Idle;
-        string name = stateName.ToLowerInvariant();
+        // Rigs ask every frame; the answer per name never changes.
+        if (s_known.TryGetValue(stateName, out PoseKind known))
+            return known;
+        PoseKind kind = ClassifyName(stateName.ToLowerInvariant());
+        s_known[stateName] = kind;
+        return kind;
+    }
+
+    private static PoseKind ClassifyName(string name)
+    {
         foreach ((string word, PoseKind kind) in s_words)
         {
             if (name.Contains(word, StringComparison.Ordinal))

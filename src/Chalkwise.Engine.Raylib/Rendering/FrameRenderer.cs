@@ -24,6 +24,7 @@ internal sealed class FrameRenderer : IDisposable
     public int DrawCalls => _scene.DrawCalls;
 
     public TextRenderer Text => _text;
+    public SceneRenderer Scene => _scene;
 
     public void Draw(Runtime runtime)
     {

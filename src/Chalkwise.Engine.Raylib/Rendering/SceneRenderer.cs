@@ -43,6 +43,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _rigs = new RigDrawer(this);
     }
 
+    /// <summary>When set, every mesh drawn is also written here (the benchmark replays them).</summary>
+    internal List<(GpuMesh Mesh, SN.Matrix4x4 World, Color Color)>? Recorder { get; set; }
+
+    public LitShader Shader => _lit;
+
     /// <summary>Meshes drawn in the last frame (after culling).</summary>
     public int DrawCalls { get; private set; }
 
@@ -189,6 +194,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _lit.SetEmission(emission.ToRgb());
         DrawMesh(mesh.Mesh, mat, Handedness.ToRaylibModel(engineWorld));
         DrawCalls++;
+        Recorder?.Add((mesh, engineWorld, color));
     }
 
     private RMaterial TexturedMaterial(Texture2D texture)

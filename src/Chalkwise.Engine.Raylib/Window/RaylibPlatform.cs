@@ -35,6 +35,8 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     public IClipboard Clipboard => _clipboard;
     public bool QuitRequested => _open && WindowShouldClose();
 
+    internal FrameRenderer? Renderer => _renderer;
+
     /// <summary>Result of the last screenshot: null while none was asked for.</summary>
     public bool? ScreenshotWritten { get; private set; }
 
@@ -70,6 +72,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
 
     public void Render(Runtime runtime)
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         BeginDrawing();
         _renderer!.Draw(runtime);
         if (_screenshotPath is not null)
@@ -79,7 +82,11 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         }
         EndDrawing();
         _audio.Update();
+        LastRenderMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
+
+    /// <summary>Time the last <see cref="Render"/> took, drawing and presenting (the benchmark reads it).</summary>
+    internal double LastRenderMilliseconds { get; private set; }
 
     public void Dispose()
     {
