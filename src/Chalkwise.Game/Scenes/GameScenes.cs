@@ -14,5 +14,9 @@ public static class GameScenes
         registry.Register(new StartupScene());
         registry.Register(new MainScene.MainScene());
         registry.Register(new ShowcaseScene());
+        registry.Register(new MainMenu.MainMenuScene());
+        registry.Register(new InAppPurchase.InAppPurchaseScene());
+        registry.Register(new CrazyLevelScene.CrazyLevelScene());
+        registry.Register(new Loading.LoadingScene());
     }
 }
