@@ -89,7 +89,7 @@ public sealed class InAppPurchaseScene : SceneDefinition
             ButtonKind.Secondary);
         shop.nextbtn.onClick.AddListener(shop.nextteam);
         foreach (Button arrow in new[] { shop.prevbtn, shop.nextbtn })
-            arrow.gameObject.GetComponentInChildren<Text>()!.fontSize = UiTheme.TitleSize;
+            arrow.gameObject.GetComponentInChildren<Text>(true)!.fontSize = UiTheme.TitleSize;
 
         Image priceBox = UiBuilder.Image(root, "PriceBox", UiRect.At(TextAnchor.LowerCenter, 0f, 140f, 300f, 76f), UiTheme.Pill, UiTheme.Paper);
         priceBox.type = Image.Type.Sliced;
@@ -101,7 +101,7 @@ public sealed class InAppPurchaseScene : SceneDefinition
         shop.buybtn = UiBuilder.Button(root, "BuyButton", UiRect.At(TextAnchor.LowerCenter, 0f, 36f, 300f, 90f), "BUY", KeyCode.B);
         shop.buybtn.onClick.AddListener(shop.bikeselect);
         shop.play = UiBuilder.Button(root, "PlayButton", UiRect.At(TextAnchor.LowerRight, -36f, 36f, 320f, 100f), "PLAY", KeyCode.Return);
-        shop.play.gameObject.GetComponentInChildren<Text>()!.fontSize = UiTheme.HeadingSize;
+        shop.play.gameObject.GetComponentInChildren<Text>(true)!.fontSize = UiTheme.HeadingSize;
         shop.play.onClick.AddListener(shop.playlevel);
 
         GameObject adPanel = BuildAdPanel(root);

@@ -37,7 +37,7 @@ public sealed class LoadingScene : SceneDefinition
             int index = i;
             Button promo = UiBuilder.Button(root, $"CrossPromotion{i + 1}", UiRect.At(TextAnchor.LowerCenter, (i - 0.5f) * 230f, 40f, 210f, 68f),
                 names[i], KeyCode.None, ButtonKind.Secondary);
-            promo.gameObject.GetComponentInChildren<Text>()!.fontSize = UiTheme.SmallSize;
+            promo.gameObject.GetComponentInChildren<Text>(true)!.fontSize = UiTheme.SmallSize;
             promo.onClick.AddListener(() => loader.OpenCrossPromotion(index));
         }
     });

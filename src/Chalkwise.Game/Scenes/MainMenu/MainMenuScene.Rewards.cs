@@ -22,7 +22,7 @@ public sealed partial class MainMenuScene
         DailyRewardManage daily = holder.AddComponent<DailyRewardManage>();
 
         Button open = UiBuilder.Button(root, "DailyButton", UiRect.At(TextAnchor.UpperLeft, 36f, -130f, 250f, 76f), "DAILY REWARD", KeyCode.D);
-        open.gameObject.GetComponentInChildren<Text>()!.fontSize = UiTheme.SmallSize;
+        open.gameObject.GetComponentInChildren<Text>(true)!.fontSize = UiTheme.SmallSize;
         open.onClick.AddListener(menu.Play_ButtonClickSound);
         open.onClick.AddListener(daily.dailyrewardbtn);
         daily.dailybtn = open.gameObject;

@@ -116,7 +116,7 @@ public sealed partial class MainMenuScene : SceneDefinition
     private static void BuildCentre(Transform root, MainMenuContext scene, mainmenu menu)
     {
         Button play = UiBuilder.Button(root, "PlayButton", UiRect.Centre(380f, 110f, 0f, 70f), "PLAY", KeyCode.Return);
-        play.gameObject.GetComponentInChildren<Text>()!.fontSize = UiTheme.HeadingSize;
+        play.gameObject.GetComponentInChildren<Text>(true)!.fontSize = UiTheme.HeadingSize;
         play.onClick.AddListener(menu.PlayLevel);
 
         Button modes = UiBuilder.Button(root, "ModesButton", UiRect.Centre(380f, 84f, 0f, -50f), "GAME MODES", KeyCode.G,
@@ -193,12 +193,12 @@ public sealed partial class MainMenuScene : SceneDefinition
             int index = i;
             Button promo = UiBuilder.Button(root, $"CrossPromotion{i + 1}", UiRect.At(TextAnchor.LowerRight, -36f - (1 - i) * 195f, 36f, 185f, 64f),
                 names[i], KeyCode.None, ButtonKind.Secondary);
-            promo.gameObject.GetComponentInChildren<Text>()!.fontSize = UiTheme.SmallSize;
+            promo.gameObject.GetComponentInChildren<Text>(true)!.fontSize = UiTheme.SmallSize;
             promo.onClick.AddListener(() => menu.OpenCrossPromotion(index));
         }
         Button consent = UiBuilder.Button(root, "ManageConsent", UiRect.At(TextAnchor.LowerCenter, 0f, 36f, 260f, 56f), "Privacy settings",
             KeyCode.None, ButtonKind.Secondary);
-        consent.gameObject.GetComponentInChildren<Text>()!.fontSize = UiTheme.SmallSize;
+        consent.gameObject.GetComponentInChildren<Text>(true)!.fontSize = UiTheme.SmallSize;
         consent.onClick.AddListener(menu.ShowManageConsent);
     }
 }

@@ -27,7 +27,7 @@ public sealed class StartupScene : SceneDefinition
         screen.crossPromotionId = CrossPromotionId;
         Button promo = UiBuilder.Button(root, "CrossPromotion", UiRect.At(TextAnchor.LowerRight, -36f, 36f, 280f, 68f), "Try Recess Rush",
             KeyCode.None, ButtonKind.Secondary);
-        promo.gameObject.GetComponentInChildren<Text>()!.fontSize = UiTheme.SmallSize;
+        promo.gameObject.GetComponentInChildren<Text>(true)!.fontSize = UiTheme.SmallSize;
         promo.onClick.AddListener(screen.OpenCrossPromotion);
     });
 }
