@@ -1,28 +1,20 @@
-using Chalkwise.Game.Scenes;
+using Chalkwise.Game.Shared;
+using Chalkwise.Game.Tests.Support;
 
 namespace Chalkwise.Game.Tests.Menus;
 
 public sealed class StartupSceneTests : IDisposable
 {
-    private readonly Runtime _runtime;
+    private readonly SceneHarness _run = SceneHarness.Start(SceneNames.Startup);
 
-    public StartupSceneTests()
-    {
-        _runtime = new Runtime(new HeadlessPlatform());
-        GameScenes.RegisterAll(_runtime.Scenes.Registry);
-        _runtime.Scenes.LoadNow(GameScenes.First);
-    }
-
-    public void Dispose() => _runtime.Dispose();
+    public void Dispose() => _run.Dispose();
 
     [Fact]
-    public void Startup_AsksForTheMainMenuAfterTwoSeconds()
+    public void Startup_LoadsTheMainMenuAfterTwoSeconds()
     {
-        for (int i = 0; i < 119; i++)
-            _runtime.RunFrame();
-        Assert.DoesNotContain(_runtime.MemoryLog.Lines, l => l.Contains("MainMenu"));
-        for (int i = 0; i < 3; i++)
-            _runtime.RunFrame();
-        Assert.Contains(_runtime.MemoryLog.Lines, l => l.Contains("'MainMenu'"));
+        _run.RunSeconds(1.95);
+        Assert.Equal(SceneNames.Startup, _run.ActiveScene);
+        _run.RunSeconds(0.1);
+        Assert.Equal(SceneNames.MainMenu, _run.ActiveScene);
     }
 }
