@@ -162,4 +162,21 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal((1, "false"), (Prefs.GetInt("sound"), Prefs.GetString("tutorialAccess")));
         Assert.True(sound.Exists());
     }
+
+    [Fact]
+    public void AFailingWrite_IsLoggedOnce_AndRetriedUntilItWorks()
+    {
+        using TestRuntime run = Open();
+        Directory.CreateDirectory(PrefsFile);
+        Prefs.SetInt("Quest", 1);
+        run.Frames(3);
+        Prefs.SetInt("Quest", 2);
+        run.Frames(3);
+        Assert.Single(run.Log.Lines, l => l.StartsWith($"prefs: could not write {PrefsFile}", StringComparison.Ordinal));
+        Assert.Equal(2, Prefs.GetInt("Quest"));
+
+        Directory.Delete(PrefsFile);
+        run.Frames(1);
+        Assert.Contains("\"value\": 2", File.ReadAllText(PrefsFile));
+    }
 }
