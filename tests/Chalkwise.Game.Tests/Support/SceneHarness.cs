@@ -12,21 +12,26 @@ public sealed class SceneHarness : IDisposable
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
-    private SceneHarness(int seed, string? dataDir, DateTime? clockStart)
+    private SceneHarness(int seed, string? dataDir, DateTime? clockStart, bool scripted)
     {
         GameStatics.Reset();
         Clock = new ManualClock(clockStart ?? new DateTime(2026, 3, 2, 9, 0, 0));
         Platform = new HeadlessPlatform(Clock);
-        Runtime = new Runtime(Platform, new RuntimeOptions { Seed = seed, DataDir = dataDir });
+        ScriptInput = scripted ? new ScriptInput() : null;
+        IPlatform platform = ScriptInput is null ? Platform : new ScriptedPlatform(Platform, ScriptInput);
+        Runtime = new Runtime(platform, new RuntimeOptions { Seed = seed, DataDir = dataDir });
         GameScenes.RegisterAll(Runtime.Scenes.Registry);
         Prefs = new PrefsView(Runtime.Prefs);
     }
 
-    /// <summary>Builds the named scene after <paramref name="prefs"/> and <paramref name="before"/> have run.</summary>
+    /// <summary>
+    /// Builds the named scene after <paramref name="prefs"/> and <paramref name="before"/> have run. A scripted
+    /// harness takes its input only from <see cref="ScriptInput"/>, as a driver script run does.
+    /// </summary>
     public static SceneHarness Start(string scene, int seed = 1, Action<PrefsView>? prefs = null, Action? before = null,
-        string? dataDir = null, DateTime? clockStart = null)
+        string? dataDir = null, DateTime? clockStart = null, bool scripted = false)
     {
-        var run = new SceneHarness(seed, dataDir, clockStart);
+        var run = new SceneHarness(seed, dataDir, clockStart, scripted);
         prefs?.Invoke(run.Prefs);
         before?.Invoke();
         if (!run.Runtime.Scenes.LoadNow(scene))
@@ -37,7 +42,7 @@ public sealed class SceneHarness : IDisposable
     /// <summary>Builds a scene from <paramref name="build"/> alone, for component tests with a small fixture.</summary>
     public static SceneHarness StartWith(Action build, int seed = 1, Action<PrefsView>? prefs = null, string? dataDir = null)
     {
-        var run = new SceneHarness(seed, dataDir, null);
+        var run = new SceneHarness(seed, dataDir, null, scripted: false);
         prefs?.Invoke(run.Prefs);
         run.Runtime.Scenes.Registry.Register(SceneDefinition.From(FixtureScene, build));
         run.Runtime.Scenes.LoadNow(FixtureScene);
@@ -48,6 +53,26 @@ public sealed class SceneHarness : IDisposable
 
     public Runtime Runtime { get; }
     public HeadlessPlatform Platform { get; }
+    public ScriptInput? ScriptInput { get; }
+
+    /// <summary>Runs a checked-in script of tests/scripts on this harness (start it with scripted: true).</summary>
+    public ScriptResult RunScript(string fileName, TextWriter output)
+    {
+        var driver = new ScriptDriver(Runtime, ScriptInput ?? new ScriptInput()) { Output = output };
+        return driver.RunFile(Path.Combine(ScriptsFolder, fileName));
+    }
+
+    /// <summary>tests/scripts of the repository, found upward from the test binaries.</summary>
+    public static string ScriptsFolder
+    {
+        get
+        {
+            string? dir = AppContext.BaseDirectory;
+            while (dir is not null && !Directory.Exists(Path.Combine(dir, "tests", "scripts")))
+                dir = Path.GetDirectoryName(dir);
+            return Path.Combine(dir ?? throw new DirectoryNotFoundException("tests/scripts"), "tests", "scripts");
+        }
+    }
     public ManualClock Clock { get; }
     public PrefsView Prefs { get; }
     public TimeState Time => Runtime.Time;
