@@ -60,7 +60,15 @@ public static class GameHost
             if (!runtime.Scenes.LoadNow(options.Scene ?? GameScenes.First))
                 return 2;
             if (script is not null)
-                return RunScript(runtime, script, options.Script!);
+            {
+                int code = RunScript(runtime, script, options.Script!);
+                if (options.Screenshot is null || code != 0)
+                    return code;
+                // The picture is of one more frame, drawn once the script has done its work.
+                platform.CaptureNextFrame(options.Screenshot);
+                runtime.RunFrame();
+                return platform.ScreenshotWritten == true ? 0 : ScreenshotFailed(options.Screenshot);
+            }
             int frames = options.Frames ?? (options.Screenshot is null ? int.MaxValue : 1);
             for (int frame = 0; frame < frames && !runtime.QuitRequested; frame++)
             {
@@ -69,12 +77,13 @@ public static class GameHost
                 runtime.RunFrame();
             }
         }
-        if (options.Screenshot is not null && platform.ScreenshotWritten != true)
-        {
-            Console.Error.WriteLine($"could not write the screenshot {options.Screenshot}");
-            return 1;
-        }
-        return 0;
+        return options.Screenshot is not null && platform.ScreenshotWritten != true ? ScreenshotFailed(options.Screenshot) : 0;
+    }
+
+    private static int ScreenshotFailed(string path)
+    {
+        Console.Error.WriteLine($"could not write the screenshot {path}");
+        return 1;
     }
 
     public static Runtime CreateRuntime(IPlatform platform, HostOptions options)
