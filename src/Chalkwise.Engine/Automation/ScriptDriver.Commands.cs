@@ -38,6 +38,9 @@ public sealed partial class ScriptDriver
         RegisterCommand("expect log contains", (c, a) => ExpectLog(c, a[0], exact: false), 1, 1, "expect log contains \"TEXT\"");
         RegisterCommand("expect timescale", (c, a) => c.Expect(c.Runtime.Time.timeScale, a[0]), 1, 1, "expect timescale VALUE");
 
+        RegisterCommand("clock set", ClockSet, 1, 1, "clock set YYYY-MM-DDTHH:MM:SS");
+        RegisterCommand("clock advance", (c, a) => SettableClock(c, now => now + Duration(c, a[0])), 1, 1, "clock advance SECONDS|Nm|Nh|Nd");
+
         RegisterCommand("dump", (c, a) => Dump(c, a[0]), 1, 1, "dump FILE");
     }
 
@@ -266,6 +269,49 @@ public sealed partial class ScriptDriver
             return;
         string? last = lines.LastOrDefault();
         throw c.Fail(last is null ? "no line was logged" : $"no such line; the last was \"{last}\"");
+    }
+
+    private static void ClockSet(ScriptContext c, string[] a)
+    {
+        string text = ScriptTokenizer.Text(a[0]);
+        if (!DateTime.TryParseExact(text, ["yyyy-MM-dd'T'HH:mm:ss", "yyyy-MM-dd'T'HH:mm", "yyyy-MM-dd"], CultureInfo.InvariantCulture,
+            DateTimeStyles.None, out DateTime date))
+            throw c.Malformed($"{text} is not a date like 2026-03-02T09:00:00");
+        SettableClock(c, _ => date);
+    }
+
+    private static TimeSpan Duration(ScriptContext c, string token)
+    {
+        string text = ScriptTokenizer.Text(token);
+        (string number, double unit) = text[^1] switch
+        {
+            'm' => (text[..^1], 60.0),
+            'h' => (text[..^1], 3600.0),
+            'd' => (text[..^1], 86400.0),
+            _ => (text, 1.0),
+        };
+        if (!double.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out double amount))
+            throw c.Malformed($"{text} is not a duration (seconds, or a number with m, h or d)");
+        return TimeSpan.FromSeconds(amount * unit);
+    }
+
+    /// <summary>Changes the calendar of a scripted run (or of a test's manual clock).</summary>
+    private static void SettableClock(ScriptContext c, Func<DateTime, DateTime> change)
+    {
+        switch (c.Runtime.Platform)
+        {
+            case ScriptedPlatform scripted:
+                scripted.ScriptClock.Now = change(scripted.ScriptClock.Now);
+                break;
+            case { Clock: ManualClock manual }:
+                manual.Now = change(manual.Now);
+                break;
+            case { Clock: FrameClock frames }:
+                frames.Now = change(frames.Now);
+                break;
+            default:
+                throw c.Malformed("the calendar can only be changed in a scripted run");
+        }
     }
 
     private static void Dump(ScriptContext c, string token)

@@ -3,7 +3,8 @@ namespace Chalkwise.Engine;
 /// <summary>
 /// Any platform with its devices unplugged: frames, drawing, sound and services come from the inner platform, input
 /// only from a script, so a script gives the same result headless and in a window. The window size still comes from
-/// the device so pointer positions match what is drawn.
+/// the device so pointer positions match what is drawn. The calendar starts at the inner clock's time and then moves
+/// with the frames (<see cref="FrameClock"/>), so scripts may set or skip it.
 /// </summary>
 public sealed class ScriptedPlatform(IPlatform inner, ScriptInput input) : IPlatform
 {
@@ -11,8 +12,14 @@ public sealed class ScriptedPlatform(IPlatform inner, ScriptInput input) : IPlat
 
     public IPlatform Inner { get; } = inner;
     public ScriptInput Input { get; } = input;
+    public FrameClock ScriptClock { get; } = new(inner.Clock.Now);
 
-    public float NextFrameSeconds() => Inner.NextFrameSeconds();
+    public float NextFrameSeconds()
+    {
+        float seconds = Inner.NextFrameSeconds();
+        ScriptClock.AddFrame(seconds);
+        return seconds;
+    }
 
     public void SampleInput(InputState state)
     {
@@ -25,7 +32,7 @@ public sealed class ScriptedPlatform(IPlatform inner, ScriptInput input) : IPlat
 
     public void Render(Runtime runtime) => Inner.Render(runtime);
     public IAudioOut Audio => Inner.Audio;
-    public IClock Clock => Inner.Clock;
+    public IClock Clock => ScriptClock;
     public IUrlOpener Urls => Inner.Urls;
     public IClipboard Clipboard => Inner.Clipboard;
     public bool QuitRequested => Inner.QuitRequested;

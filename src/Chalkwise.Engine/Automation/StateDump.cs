@@ -35,6 +35,7 @@ public static class StateDump
         w.WriteNumber("time", time.timeAsDouble);
         w.WriteNumber("unscaledTime", time.unscaledTimeAsDouble);
         w.WriteNumber("timeScale", time.timeScale);
+        w.WriteString("clock", runtime.Platform.Clock.Now.ToString("yyyy-MM-dd'T'HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture));
         w.WriteStartObject("prefs");
         foreach (string key in runtime.Prefs.Keys.OrderBy(k => k, StringComparer.Ordinal))
         {

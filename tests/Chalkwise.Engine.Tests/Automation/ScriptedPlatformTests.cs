@@ -36,4 +36,25 @@ public sealed class ScriptedPlatformTests
         // Frame time still comes from the platform underneath.
         Assert.Equal(0.1f, runtime.Time.unscaledDeltaTime, 5);
     }
+
+    [Fact]
+    public void ScriptedCalendar_StartsAtTheDevicesTime_MovesWithTheFrames_AndScriptsSetOrSkipIt()
+    {
+        var script = new ScriptInput();
+        var device = new HeadlessPlatform(new ManualClock(new DateTime(2026, 3, 2, 9, 0, 0)));
+        using var runtime = new Runtime(new ScriptedPlatform(device, script));
+        var driver = new ScriptDriver(runtime, script);
+        DateTime Now() => runtime.Platform.Clock.Now;
+
+        Assert.Equal(0, driver.Run("wait 60").ExitCode);
+        Assert.Equal(new DateTime(2026, 3, 2, 9, 1, 0), Now());
+        Assert.Equal(0, driver.Run("clock advance 2h\nclock advance 1d\nclock advance 30").ExitCode);
+        Assert.Equal(new DateTime(2026, 3, 3, 11, 1, 30), Now());
+        Assert.Equal(0, driver.Run("clock set 2027-01-31T23:59:00").ExitCode);
+        Assert.Equal(new DateTime(2027, 1, 31, 23, 59, 0), Now());
+
+        ScriptResult bad = driver.Run("clock set tomorrow");
+        Assert.Equal(2, bad.ExitCode);
+        Assert.Contains("not a date", bad.Message);
+    }
 }
