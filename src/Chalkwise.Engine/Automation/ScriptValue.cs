@@ -200,9 +200,3 @@ public static class ScriptValue
         return false;
     }
 }
-
-/// <summary>An unquoted script word that is not a number, a boolean or null.</summary>
-public sealed record ScriptWord(string Text)
-{
-    public override string ToString() => Text;
-}

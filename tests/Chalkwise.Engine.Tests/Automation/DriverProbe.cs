@@ -1,11 +1,5 @@
 namespace Chalkwise.Engine.Tests.Automation;
 
-public enum ProbeMode
-{
-    Idle,
-    Walk,
-}
-
 /// <summary>A component for driver scripts to address: fields of every kind, methods to call, input it saw.</summary>
 public sealed class DriverProbe : Behaviour
 {
@@ -55,11 +49,4 @@ public sealed class DriverProbe : Behaviour
     }
 
     public static void SetShared(int value) => shared = value;
-}
-
-/// <summary>Adds a command the way another subsystem would, found by the driver on its own.</summary>
-public sealed class ProbeCommands : IScriptCommandSource
-{
-    public void Register() =>
-        ScriptDriver.RegisterCommand("probe count", (ctx, args) => ctx.Expect(ctx.Runtime.AllObjects.Count(o => o.GetComponent<DriverProbe>() is not null), args[0]), 1, 1, "probe count N");
 }

@@ -6,9 +6,3 @@ public sealed class ScriptFailedException(string actual) : Exception(actual)
     /// <summary>What was found instead of what the line expected.</summary>
     public string Actual { get; } = actual;
 }
-
-/// <summary>A script line that cannot be run as written; the run exits 2 naming the line.</summary>
-public sealed class ScriptSyntaxException(string reason) : Exception(reason)
-{
-    public string Reason { get; } = reason;
-}

@@ -1,0 +1,7 @@
+namespace Chalkwise.Engine.Tests.Automation;
+
+public enum ProbeMode
+{
+    Idle,
+    Walk,
+}
