@@ -51,7 +51,12 @@ public sealed class CrazyLevelScene : SceneDefinition
             pick.onClick.AddListener(() => map.setLevel(quest));
             UiBuilder.Text(face.transform, "Number", UiRect.At(TextAnchor.LowerCenter, 0f, -44f, 160f, 40f), $"LEVEL {i + 1}",
                 UiTheme.BoardBody with { fontSize = UiTheme.SmallSize, fontStyle = FontStyle.Bold });
-            UiBuilder.Text(face.transform, "Digit", UiRect.Fill(), (i + 1).ToString(),
+            LevelButtonFace digitFace = face.gameObject.AddComponent<LevelButtonFace>();
+            digitFace.image = face;
+            digitFace.lockSprite = UiTheme.Lock;
+            digitFace.openColor = UiTheme.Accent;
+            digitFace.lockedColor = UiTheme.PaperShade;
+            digitFace.digit = UiBuilder.Text(face.transform, "Digit", UiRect.Fill(), (i + 1).ToString(),
                 UiTheme.Title with { color = UiTheme.Ink });
             Animation highlight = face.gameObject.AddComponent<Animation>();
             highlight.clip = new AnimationClip(HighlightClip, HighlightSeconds, WrapMode.Loop);
@@ -67,6 +72,7 @@ public sealed class CrazyLevelScene : SceneDefinition
             ButtonKind.Secondary);
         back.onClick.AddListener(map.Back);
         Button skip = UiBuilder.Button(root, "SkipButton", UiRect.At(TextAnchor.UpperRight, -36f, -36f, 260f, 68f), "SKIP LEVEL", KeyCode.S);
+        skip.gameObject.GetComponentInChildren<Text>(true)!.fontSize = UiTheme.SmallSize;
         skip.onClick.AddListener(map.SkipLevel);
         skip.onClick.AddListener(ShowRewardedAd);
         UiBuilder.Text(root, "SkipHint", UiRect.At(TextAnchor.UpperRight, -36f, -108f, 320f, 30f), "Watch a video to unlock the next level",

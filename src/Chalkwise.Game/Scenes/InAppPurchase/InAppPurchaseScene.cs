@@ -21,6 +21,8 @@ public sealed class InAppPurchaseScene : SceneDefinition
     private static readonly Color s_floorColor = Color.FromHex("3A2B22");
     private static readonly Color s_wallColor = Color.FromHex("2F5A3E");
 
+    private static readonly string[] s_teacherNames = ["Mr. Hale", "Ms. Reed", "Mr. Osei", "Mrs. Lund"];
+
     public override string Name => SceneNames.InAppPurchase;
 
     public override void Build(SceneBuild build)
@@ -38,8 +40,8 @@ public sealed class InAppPurchaseScene : SceneDefinition
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.backgroundColor = UiTheme.ChalkboardDark;
         camera.fieldOfView = 40f;
-        cameraObject.transform.position = new Vector3(0f, 1.45f, -5.2f);
-        cameraObject.transform.LookAt(new Vector3(0f, 1.05f, 0f));
+        cameraObject.transform.position = new Vector3(0f, 1.3f, -6.4f);
+        cameraObject.transform.LookAt(new Vector3(0f, 0.75f, 0f));
 
         var sun = new GameObject("StageLight");
         sun.AddComponent<Light>().intensity = 1.1f;
@@ -56,6 +58,13 @@ public sealed class InAppPurchaseScene : SceneDefinition
             model.transform.SetParent(stage.transform, false);
             model.transform.localPosition = new Vector3(0f, 0.2f, 0f);
             model.transform.localEulerAngles = new Vector3(0f, 180f, 0f);
+            var nameTag = new GameObject("NameTag");
+            nameTag.transform.SetParent(model.transform, false);
+            nameTag.transform.localPosition = new Vector3(0f, 1.95f, 0f);
+            WorldLabel label = nameTag.AddComponent<WorldLabel>();
+            label.text = s_teacherNames[i];
+            label.color = UiTheme.Chalk;
+            label.characterSize = 0.14f;
             teachers[i] = model;
         }
         return teachers;
@@ -91,7 +100,7 @@ public sealed class InAppPurchaseScene : SceneDefinition
         foreach (Button arrow in new[] { shop.prevbtn, shop.nextbtn })
             arrow.gameObject.GetComponentInChildren<Text>(true)!.fontSize = UiTheme.TitleSize;
 
-        Image priceBox = UiBuilder.Image(root, "PriceBox", UiRect.At(TextAnchor.LowerCenter, 0f, 140f, 300f, 76f), UiTheme.Pill, UiTheme.Paper);
+        Image priceBox = UiBuilder.Image(root, "PriceBox", UiRect.At(TextAnchor.LowerCenter, 0f, 150f, 260f, 70f), UiTheme.Pill, UiTheme.Paper);
         priceBox.type = Image.Type.Sliced;
         UiBuilder.CoinIcon(priceBox.transform, "Coin", UiRect.At(TextAnchor.MiddleLeft, 18f, 0f, 48f, 48f));
         shop.carprice = UiBuilder.Text(priceBox.transform, "Price", UiRect.Fill(76f, 24f, 0f, 0f), ShopCatalogue.OpeningLabel,
@@ -107,6 +116,7 @@ public sealed class InAppPurchaseScene : SceneDefinition
         GameObject adPanel = BuildAdPanel(root);
         Button freeCoins = UiBuilder.Button(root, "FreeCoins", UiRect.At(TextAnchor.LowerLeft, 36f, 36f, 280f, 84f), "FREE COINS", KeyCode.F,
             ButtonKind.Secondary);
+        freeCoins.gameObject.GetComponentInChildren<Text>(true)!.fontSize = UiTheme.SmallSize;
         freeCoins.onClick.AddListener(shop.watchVideo);
         freeCoins.onClick.AddListener(() => adPanel.SetActive(true));
         freeCoins.onClick.AddListener(ShowRewardedAd);

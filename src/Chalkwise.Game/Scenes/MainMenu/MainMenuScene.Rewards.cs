@@ -115,8 +115,8 @@ public sealed partial class MainMenuScene
         Image card = UiBuilder.Panel(canvas.transform, "TimeRewardPanel", UiRect.At(TextAnchor.LowerLeft, 36f, 36f, 300f, 190f));
         UiBuilder.Text(card.transform, "Heading", UiRect.At(TextAnchor.UpperCenter, 0f, -12f, 280f, 40f), "Free coins",
             UiTheme.Heading with { fontSize = UiTheme.BodySize });
-        reward.coins = UiBuilder.Text(card.transform, "Balance", UiRect.At(TextAnchor.UpperCenter, 0f, -52f, 280f, 30f), "",
-            UiTheme.Small with { color = UiTheme.Muted });
+        UiBuilder.Text(card.transform, "Hint", UiRect.At(TextAnchor.UpperCenter, 0f, -54f, 280f, 30f),
+            $"+{TimedRewardCoins} every {TimedRewardMinutes} minutes", UiTheme.Small with { color = UiTheme.WoodDark });
         Button claim = UiBuilder.Button(card.transform, "Claim", UiRect.At(TextAnchor.LowerCenter, 0f, 16f, 270f, 72f), "", KeyCode.F);
         reward.claimButtom = claim;
         reward.displayText = claim.transform.Find("Text")!.gameObject.GetComponent<Text>()!;
@@ -124,7 +124,8 @@ public sealed partial class MainMenuScene
         claim.onClick.AddListener(reward.ClaimReward);
         reward.timeRewardPanel = card.gameObject;
         GameObject claimed = MenuParts.Dialog(canvas.transform, "TimeRewardClaimed", 520f, 300f, $"+{TimedRewardCoins} coins!",
-            "The next free coins are on their way.", out Transform claimCard);
+            "", out Transform claimCard);
+        reward.coins = MenuParts.CoinCounter(claimCard, "Balance", UiRect.Centre(240f, 64f, 0f, 0f));
         Button ok = UiBuilder.Button(claimCard, "Ok", UiRect.At(TextAnchor.LowerCenter, 0f, UiTheme.Margin, 220f, 72f), "OK", KeyCode.Return);
         ok.onClick.AddListener(() => claimed.SetActive(false));
         reward.claimimage = claimed;

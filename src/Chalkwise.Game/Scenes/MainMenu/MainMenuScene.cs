@@ -81,12 +81,13 @@ public sealed partial class MainMenuScene : SceneDefinition
             KeyCode.Escape, ButtonKind.Danger);
         exit.onClick.AddListener(menu.Exiitscreen);
 
-        Button sound = UiBuilder.Button(root, "SoundButton", UiRect.At(TextAnchor.UpperRight, -206f, -36f, 250f, 68f), "MUSIC ON",
-            KeyCode.M, ButtonKind.Secondary);
+        Button sound = UiBuilder.Button(root, "SoundButton", UiRect.At(TextAnchor.UpperRight, -206f, -36f, 224f, 68f), "MUSIC ON",
+            KeyCode.None, ButtonKind.Secondary);
         Image lamp = UiBuilder.Image(sound.transform, "Lamp", UiRect.At(TextAnchor.MiddleLeft, 20f, 0f, 22f, 22f), UiTheme.Circle,
             UiTheme.Success);
         Text label = sound.transform.Find("Text")!.gameObject.GetComponent<Text>()!;
-        label.rectTransform.Stretch(40f, 16f, 4f, 4f);
+        label.rectTransform.Stretch(44f, 16f, 4f, 4f);
+        label.fontSize = UiTheme.SmallSize;
         SoundButton toggle = sound.gameObject.AddComponent<SoundButton>();
         toggle.menu = menu;
         toggle.lamp = lamp;
@@ -96,8 +97,9 @@ public sealed partial class MainMenuScene : SceneDefinition
         menu.img1 = lamp;
         menu.img2 = lamp;
 
-        Button share = UiBuilder.Button(root, "ShareButton", UiRect.At(TextAnchor.UpperRight, -476f, -36f, 170f, 68f), "SHARE",
+        Button share = UiBuilder.Button(root, "ShareButton", UiRect.Centre(185f, 56f, -97.5f, -235f), "Share",
             KeyCode.None, ButtonKind.Secondary);
+        share.gameObject.GetComponentInChildren<Text>(true)!.fontSize = UiTheme.SmallSize;
         sharetext text = share.gameObject.AddComponent<sharetext>();
         share.onClick.AddListener(menu.Play_ButtonClickSound);
         share.onClick.AddListener(text.shareText);
@@ -196,7 +198,7 @@ public sealed partial class MainMenuScene : SceneDefinition
             promo.gameObject.GetComponentInChildren<Text>(true)!.fontSize = UiTheme.SmallSize;
             promo.onClick.AddListener(() => menu.OpenCrossPromotion(index));
         }
-        Button consent = UiBuilder.Button(root, "ManageConsent", UiRect.At(TextAnchor.LowerCenter, 0f, 36f, 260f, 56f), "Privacy settings",
+        Button consent = UiBuilder.Button(root, "ManageConsent", UiRect.Centre(185f, 56f, 97.5f, -235f), "Privacy",
             KeyCode.None, ButtonKind.Secondary);
         consent.gameObject.GetComponentInChildren<Text>(true)!.fontSize = UiTheme.SmallSize;
         consent.onClick.AddListener(menu.ShowManageConsent);
