@@ -91,6 +91,12 @@ public sealed class ShowcaseScene : SceneDefinition
         particles.startColor = new Color(1f, 0.75f, 0.3f, 0.9f);
         particles.endColor = new Color(0.6f, 0.6f, 0.6f, 0f);
         Label("Particles", new Vector3(8f, 2.3f, 6.8f), 0.3f, UiTheme.Ink);
+
+        // Music as well, so a run of the showcase also goes through the sound backend.
+        AudioSource music = new GameObject("Music").AddComponent<AudioSource>();
+        music.clip = AudioClip.Load("music_menu");
+        music.loop = true;
+        music.volume = 0.5f;
     }
 
     private static void BuildCharacters()
