@@ -21,7 +21,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly TextureCache _textures;
     private readonly TextRenderer _text;
     private readonly RigDrawer _rigs;
-    private readonly Dictionary<Texture2D, RMaterial> _textured = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<uint, RMaterial> _textured = new();
     private readonly List<MeshRenderer> _transparent = new();
     private RMaterial _flat;
     private Frustum _frustum;
@@ -199,12 +199,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private RMaterial TexturedMaterial(Texture2D texture)
     {
-        if (_textured.TryGetValue(texture, out RMaterial m))
+        Raylib_cs.Texture2D gpu = _textures.Get(texture);
+        if (_textured.TryGetValue(gpu.Id, out RMaterial m))
             return m;
         m = LoadMaterialDefault();
         m.Shader = _lit.Shader;
-        SetMaterialTexture(ref m, MaterialMapIndex.Albedo, _textures.Get(texture));
-        _textured[texture] = m;
+        SetMaterialTexture(ref m, MaterialMapIndex.Albedo, gpu);
+        _textured[gpu.Id] = m;
         return m;
     }
 

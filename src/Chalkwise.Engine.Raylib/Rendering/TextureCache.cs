@@ -4,20 +4,32 @@ using RTexture = Raylib_cs.Texture2D;
 
 namespace Chalkwise.Engine;
 
-/// <summary>GPU textures for the engine's texture descriptions: loaded from assets or generated, once each.</summary>
+/// <summary>
+/// GPU textures for the engine's texture descriptions, loaded from assets or generated once per distinct file or
+/// look: scenes make new description objects on every load, and those must not pile up on the GPU.
+/// </summary>
 internal sealed class TextureCache : IDisposable
 {
-    private readonly Dictionary<Texture2D, RTexture> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Texture2D, RTexture> _byObject = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(string? Path, int Width, int Height, Color Fill, Color? To), RTexture> _byLook = new();
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
 
     public RTexture Get(Texture2D texture)
     {
-        if (_textures.TryGetValue(texture, out RTexture loaded))
-            return loaded;
-        RTexture made = Make(texture);
-        SetTextureWrap(made, TextureWrap.Clamp);
-        SetTextureFilter(made, TextureFilter.Bilinear);
-        _textures[texture] = made;
+        if (_byObject.TryGetValue(texture, out RTexture known))
+            return known;
+        if (_byObject.Count > 4096)
+            _byObject.Clear();
+        var look = (texture.path, texture.path is null ? texture.width : 0, texture.path is null ? texture.height : 0,
+            texture.path is null ? texture.fill : Color.white, texture.path is null ? texture.gradientTo : null);
+        if (!_byLook.TryGetValue(look, out RTexture made))
+        {
+            made = Make(texture);
+            SetTextureWrap(made, TextureWrap.Clamp);
+            SetTextureFilter(made, TextureFilter.Bilinear);
+            _byLook[look] = made;
+        }
+        _byObject[texture] = made;
         return made;
     }
 
@@ -42,8 +54,9 @@ internal sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (RTexture t in _textures.Values)
+        foreach (RTexture t in _byLook.Values)
             UnloadTexture(t);
-        _textures.Clear();
+        _byLook.Clear();
+        _byObject.Clear();
     }
 }

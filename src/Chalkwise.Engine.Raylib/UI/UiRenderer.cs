@@ -13,7 +13,7 @@ internal sealed class UiRenderer
 {
     private readonly TextureCache _textures;
     private readonly TextRenderer _text;
-    private readonly Dictionary<Graphic, Selectable?> _owners = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Graphic, Button?> _owners = new(ReferenceEqualityComparer.Instance);
 
     public UiRenderer(TextureCache textures, TextRenderer text)
     {
@@ -24,6 +24,9 @@ internal sealed class UiRenderer
     public void Draw(UISystem ui)
     {
         IReadOnlyList<UIDrawItem> items = ui.drawList;
+        // Graphics of unloaded scenes would otherwise stay in the lookup for good.
+        if (_owners.Count > 4 * items.Count + 256)
+            _owners.Clear();
         for (int i = 0; i < items.Count; i++)
         {
             UIDrawItem item = items[i];
@@ -46,16 +49,13 @@ internal sealed class UiRenderer
 
     private void DrawImage(Image image, UIDrawItem item)
     {
-        Rect rect = image.GetDrawRect(item.rect);
+        Rect rect = Sink(image, image.GetDrawRect(item.rect), item.scale.y);
         RColor color = item.color.ToRaylib();
         Sprite? sprite = image.sprite;
-        if (OwnerOf(image) is { } button)
+        if (OwnerOf(image) is { } button && ReferenceEquals(button.targetGraphic, image) && !button.isPressed && button.IsInteractable())
         {
             float lift = 3f * item.scale.y;
-            if (button.isPressed)
-                rect = new Rect(rect.x, rect.y + lift * 0.7f, rect.width, rect.height);
-            else if (button.IsInteractable())
-                DrawShapeOrRect(sprite, new Rect(rect.x, rect.y + lift, rect.width, rect.height), new RColor(0, 0, 0, (int)(color.A * 0.35f)));
+            DrawShapeOrRect(sprite, new Rect(rect.x, rect.y + lift, rect.width, rect.height), new RColor(0, 0, 0, (int)(color.A * 0.35f)));
         }
         if (image.type == Image.Type.Filled && image.fillMethod == Image.FillMethod.Radial360)
         {
@@ -107,7 +107,7 @@ internal sealed class UiRenderer
             return;
         float size = text.fontSize * item.scale.y;
         (int ax, int ay) = Align(text.alignment);
-        Rect r = item.rect;
+        Rect r = Sink(text, item.rect, item.scale.y);
         _text.DrawInBox(text.text, r.x, r.y, r.width, r.height, size, ax, ay, text.wrap, item.color.ToRaylib(),
             text.fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic);
     }
@@ -128,17 +128,22 @@ internal sealed class UiRenderer
 
     public static (int X, int Y) Align(TextAnchor anchor) => ((int)anchor % 3, (int)anchor / 3);
 
-    private Selectable? OwnerOf(Graphic g)
+    /// <summary>A pressed button sinks with everything drawn on it.</summary>
+    private Rect Sink(Graphic g, Rect rect, float scale) =>
+        OwnerOf(g) is { isPressed: true } ? new Rect(rect.x, rect.y + 2f * scale, rect.width, rect.height) : rect;
+
+    /// <summary>The button a graphic belongs to: the nearest one on its object or above it, looked up once.</summary>
+    private Button? OwnerOf(Graphic g)
     {
-        if (_owners.TryGetValue(g, out Selectable? s))
-            return s;
-        s = null;
-        foreach (Selectable candidate in g.gameObject.GetComponents<Selectable>())
+        if (_owners.TryGetValue(g, out Button? button))
+            return button;
+        for (Transform? t = g.transform; t is not null && button is null; t = t.parent)
         {
-            if (ReferenceEquals(candidate.targetGraphic, g) && candidate is Button)
-                s = candidate;
+            if (t.gameObject.GetComponent<Canvas>() is not null)
+                break;
+            button = t.gameObject.GetComponent<Button>();
         }
-        _owners[g] = s;
-        return s;
+        _owners[g] = button;
+        return button;
     }
 }
