@@ -27,6 +27,12 @@ public sealed class TouchJoystick : Behaviour, IPointerDownHandler, IPointerUpHa
 
     public bool directMode;
     public CharacterController? characterController;
+
+    /// <summary>Driven in direct mode when <see cref="characterController"/> is not set: the first live one moves.</summary>
+    public CharacterController?[] characterControllers = [];
+
+    /// <summary>Scene units moved per unit of a moving axis's speed, for a world scaled apart from the speeds.</summary>
+    public float moveScale = 1f;
     public JoystickAxisUse horizontalAxisUse = JoystickAxisUse.Turn;
     public JoystickAxisUse verticalAxisUse = JoystickAxisUse.MoveForward;
 
@@ -137,25 +143,38 @@ public sealed class TouchJoystick : Behaviour, IPointerDownHandler, IPointerUpHa
 
     private void Drive()
     {
-        if (characterController is null || !characterController.isActiveAndEnabled)
+        CharacterController? driven = DrivenController();
+        if (driven is null)
             return;
-        Transform body = characterController.transform;
+        Transform body = driven.transform;
         float dt = Time.deltaTime;
         Vector3 motion = Vector3.zero;
-        Apply(horizontalAxisUse, x, horizontalSpeed, body, dt, ref motion);
-        Apply(verticalAxisUse, y, verticalSpeed, body, dt, ref motion);
+        Apply(horizontalAxisUse, x, horizontalSpeed, body, dt, moveScale, ref motion);
+        Apply(verticalAxisUse, y, verticalSpeed, body, dt, moveScale, ref motion);
         if (useGravity)
         {
-            if (characterController.isGrounded && _fallSpeed < 0f)
+            if (driven.isGrounded && _fallSpeed < 0f)
                 _fallSpeed = 0f;
             _fallSpeed -= gravity * dt;
             motion.y += _fallSpeed * dt;
         }
         if (motion != Vector3.zero)
-            characterController.Move(motion);
+            driven.Move(motion);
     }
 
-    private static void Apply(JoystickAxisUse use, float value, float speed, Transform body, float dt, ref Vector3 motion)
+    private CharacterController? DrivenController()
+    {
+        if (characterController is not null)
+            return characterController.isActiveAndEnabled ? characterController : null;
+        foreach (CharacterController? candidate in characterControllers)
+        {
+            if (candidate is not null && candidate.isActiveAndEnabled)
+                return candidate;
+        }
+        return null;
+    }
+
+    private static void Apply(JoystickAxisUse use, float value, float speed, Transform body, float dt, float scale, ref Vector3 motion)
     {
         switch (use)
         {
@@ -163,10 +182,10 @@ public sealed class TouchJoystick : Behaviour, IPointerDownHandler, IPointerUpHa
                 body.Rotate(0f, value * speed * dt, 0f);
                 break;
             case JoystickAxisUse.MoveForward:
-                motion += body.forward * (value * speed * dt);
+                motion += body.forward * (value * speed * dt * scale);
                 break;
             case JoystickAxisUse.MoveSideways:
-                motion += body.right * (value * speed * dt);
+                motion += body.right * (value * speed * dt * scale);
                 break;
         }
     }

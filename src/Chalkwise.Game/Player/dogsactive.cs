@@ -9,6 +9,7 @@ namespace Chalkwise.Game.Player;
 public class dogsactive : Behaviour
 {
     public const float HideDelay = 0.5f;
+    private const string RunParameter = "run";
 
     public GameObject? Player;
     public GameObject?[] models = new GameObject?[4];
@@ -17,6 +18,7 @@ public class dogsactive : Behaviour
     public GameObject? joysticks;
     public GameObject? cams;
     public GameObject? freelookcam;
+    public PlayerMotionAnimationC? PMAnim;
 
     public override void Start()
     {
@@ -41,11 +43,13 @@ public class dogsactive : Behaviour
 
     public void disableComponents() => StartCoroutine(disable());
 
-    /// <summary>Hides the on-screen controls half a second later (game time).</summary>
+    /// <summary>Hides the on-screen controls half a second later (game time) and stops the run animation.</summary>
     public IEnumerator disable()
     {
         yield return new WaitForSeconds(HideDelay);
         Show(joysticks, false);
+        if (PMAnim is not null && Alive(PMAnim))
+            PMAnim.animator?.SetBool(RunParameter, false);
     }
 
     public GameObject? GetPlayer() => Player;

@@ -1,0 +1,72 @@
+namespace Chalkwise.Game.Kits;
+
+/// <summary>
+/// The character kit's motor: gravity, jumping and a capped walk along an input direction, applied to the
+/// character controller on the same object. Sits on each teacher next to its character controller.
+/// </summary>
+public sealed class CharacterMotor : Behaviour
+{
+    /// <summary>While false the motor ignores its move and jump input; gravity still pulls.</summary>
+    public bool canControl = true;
+
+    /// <summary>Wanted walk direction in world space, length 0..1; the caps below give the speed.</summary>
+    public Vector3 inputMoveDirection;
+
+    /// <summary>Held jump: the motor jumps each time it stands on the ground while this is set.</summary>
+    public bool inputJump;
+
+    public float maxForwardSpeed = 6f;
+    public float maxSidewaysSpeed = 6f;
+    public float maxBackwardsSpeed = 4f;
+    public float gravity = 20f;
+    public float maxFallSpeed = 20f;
+    public float jumpHeight = 1f;
+
+    private CharacterController? _controller;
+    private float _verticalSpeed;
+
+    public bool grounded { get; private set; }
+
+    public override void Awake() => _controller = GetComponent<CharacterController>();
+
+    // After every Update, so the controller's flags that the teacher's components read come from this move,
+    // which always carries gravity, and not from a sideways-only move of the joystick.
+    public override void LateUpdate()
+    {
+        if (_controller is null || !_controller.isActiveAndEnabled)
+            return;
+        float dt = Time.deltaTime;
+        if (dt <= 0f)
+            return;
+
+        grounded = _controller.isGrounded;
+        if (grounded && _verticalSpeed < 0f)
+            _verticalSpeed = -1f;
+        if (canControl && inputJump && grounded)
+            _verticalSpeed = Mathf.Sqrt(2f * jumpHeight * gravity);
+        _verticalSpeed = Mathf.Max(_verticalSpeed - gravity * dt, -maxFallSpeed);
+
+        Vector3 walk = canControl ? CappedWalk() : Vector3.zero;
+        _controller.Move((walk + Vector3.up * _verticalSpeed) * dt);
+        grounded = _controller.isGrounded;
+        if (!grounded && (_controller.collisionFlags & CollisionFlags.Above) != 0 && _verticalSpeed > 0f)
+            _verticalSpeed = 0f;
+    }
+
+    private Vector3 CappedWalk()
+    {
+        Vector3 direction = new(inputMoveDirection.x, 0f, inputMoveDirection.z);
+        if (direction.sqrMagnitude > 1f)
+            direction = direction.normalized;
+        if (direction == Vector3.zero)
+            return Vector3.zero;
+        Transform t = transform;
+        float forward = Vector3.Dot(direction, t.forward);
+        float sideways = Vector3.Dot(direction, t.right);
+        forward *= forward >= 0f ? maxForwardSpeed : maxBackwardsSpeed;
+        sideways *= maxSidewaysSpeed;
+        Vector3 flatForward = new Vector3(t.forward.x, 0f, t.forward.z).normalized;
+        Vector3 flatRight = new Vector3(t.right.x, 0f, t.right.z).normalized;
+        return flatForward * forward + flatRight * sideways;
+    }
+}
