@@ -179,4 +179,20 @@ public sealed class PrefsTests : IDisposable
         run.Frames(1);
         Assert.Contains("\"value\": 2", File.ReadAllText(PrefsFile));
     }
+
+    private sealed class SavesOnTheWayOut : Behaviour
+    {
+        public override void OnApplicationQuit() => Prefs.SetInt("quit", 1);
+        public override void OnDisable() => Prefs.SetInt("disabled", 1);
+        public override void OnDestroy() => Prefs.SetInt("destroyed", 1);
+    }
+
+    [Fact]
+    public void WritesMadeWhileQuitting_AreOnDiskAfterwards()
+    {
+        using (Open())
+            new GameObject("saver").AddComponent<SavesOnTheWayOut>();
+        using (Open())
+            Assert.Equal((1, 1, 1), (Prefs.GetInt("quit"), Prefs.GetInt("disabled"), Prefs.GetInt("destroyed")));
+    }
 }

@@ -281,6 +281,13 @@ public sealed partial class Runtime : IDisposable
             if (go.transform.parent is null && !go.Destroyed)
                 CallQuit(go);
         }
+        // Quitting unloads everything, so what OnDisable and OnDestroy store still reaches the disk.
+        Current = this;
+        foreach (GameObject go in _objects.ToArray())
+        {
+            if (go.transform.parent is null && !go.Destroyed)
+                DestroyNow(go);
+        }
         FlushPrefs();
         foreach (EngineSystem s in _systems)
         {
