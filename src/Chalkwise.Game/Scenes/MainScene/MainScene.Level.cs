@@ -114,6 +114,16 @@ public sealed partial class MainScene
         quest.TargetPoint = marker;
         quest.successTargetPoint = marker;
 
+        // Quest 4's hint: an arrow over the door the student crouches toward.
+        GameObject hint = new("arrow6");
+        hint.transform.position = scene.QuestRooms[4].At(4.5f, 3f, -4.2f);
+        hint.transform.localScale = new Vector3(0.3f, 0.6f, 0.3f);
+        MeshRenderer hintShape = hint.AddComponent<MeshRenderer>();
+        hintShape.mesh = PrimitiveMesh.Cylinder;
+        hintShape.sharedMaterial = new Material("Hint") { color = Color.FromHex("D24B3E"), emission = Color.FromHex("5A1010") };
+        hint.SetActive(false);
+        quest.arrow6 = hint;
+
         var hider = new GameObject("SuccessHider");
         hider.AddComponent<DisableObj>().Obj2Disable = [marker];
     }
