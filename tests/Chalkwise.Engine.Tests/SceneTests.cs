@@ -154,4 +154,19 @@ public sealed class SceneTests : IDisposable
             build.Step("good", () => new GameObject("after"));
         }
     }
+
+    private sealed class LeavesSomethingBehind : Behaviour
+    {
+        public override void OnDestroy() => new GameObject("left behind");
+    }
+
+    [Fact]
+    public void ObjectsCreatedWhileASceneUnloads_GoWithIt()
+    {
+        new GameObject("spawner").AddComponent<LeavesSomethingBehind>();
+        SceneLoader.Load("B");
+        _run.Frames(1);
+        Assert.Equal("B", Active);
+        Assert.Null(GameObject.Find("left behind"));
+    }
 }

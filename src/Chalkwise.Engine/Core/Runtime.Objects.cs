@@ -256,10 +256,20 @@ public sealed partial class Runtime
     /// <summary>Destroys every object of a scene at once (scene switch).</summary>
     internal void DestroyScene(Scene scene)
     {
-        foreach (GameObject go in _objects.ToArray())
+        // Objects that OnDestroy creates join the scene being unloaded; a few more passes take them too.
+        for (int pass = 0; pass < 4; pass++)
         {
-            if (!go.Destroyed && go.Scene == scene && go.transform.parent is null)
-                DestroyNow(go);
+            bool any = false;
+            foreach (GameObject go in _objects.ToArray())
+            {
+                if (!go.Destroyed && go.Scene == scene && go.transform.parent is null)
+                {
+                    DestroyNow(go);
+                    any = true;
+                }
+            }
+            if (!any)
+                break;
         }
         _destroyQueue.RemoveAll(o => o.Destroyed);
     }
