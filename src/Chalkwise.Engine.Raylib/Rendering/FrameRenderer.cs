@@ -28,8 +28,10 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Draw(Runtime runtime)
     {
-        if (runtime.FindSystem<RenderWorld>() is not { } world || !_scene.Draw(world, GetScreenWidth(), GetScreenHeight()))
-            ClearBackground(s_noCamera);
+        // Cameras clear only their own rectangles; whatever none covers must not show the last frame.
+        ClearBackground(s_noCamera);
+        if (runtime.FindSystem<RenderWorld>() is { } world)
+            _scene.Draw(world, GetScreenWidth(), GetScreenHeight());
         if (runtime.FindSystem<UISystem>() is { } ui)
             _ui.Draw(ui);
         runtime.RunOnGui();

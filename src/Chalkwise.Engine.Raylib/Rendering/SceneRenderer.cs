@@ -51,17 +51,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame (after culling).</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Draws every camera; returns false when there was none (the caller clears the screen).</summary>
-    public bool Draw(RenderWorld world, int screenWidth, int screenHeight)
+    /// <summary>Draws every live camera, lowest depth first.</summary>
+    public void Draw(RenderWorld world, int screenWidth, int screenHeight)
     {
         DrawCalls = 0;
         IReadOnlyList<Camera> cameras = world.CamerasByDepth();
         if (cameras.Count == 0)
-            return false;
+            return;
         ApplyLight(world.Sun);
         for (int i = 0; i < cameras.Count; i++)
             DrawCamera(world, cameras[i], screenWidth, screenHeight);
-        return true;
     }
 
     private void ApplyLight(Light? sun)
