@@ -16,9 +16,10 @@ public sealed record AnalyticsEvent(DateTime Time, string Session, string Name, 
 
 /// <summary>
 /// The analytics backend of this game: events become JSON lines {time, session, name} in analytics.jsonl in the
-/// data folder. Collection starts undecided; events logged until it is switched on wait in memory and are written
-/// then, events logged while it is off are dropped. Every call is also kept in <see cref="Events"/> so tests and
-/// the script driver can see what the game sent.
+/// data folder. Collection starts undecided. Events logged before it is decided wait in memory, in order: switching
+/// collection on writes them, and a failed dependency check or switching it off drops them. While collection is off
+/// every event is dropped with a log line that says why. Every call is also kept in <see cref="Events"/> so tests
+/// and the script driver can see what the game sent.
 /// </summary>
 public sealed class AnalyticsService : EngineSystem
 {
@@ -28,8 +29,9 @@ public sealed class AnalyticsService : EngineSystem
     private readonly List<AnalyticsEvent> _waiting = new();
     private readonly List<Action<DependencyStatus>> _checks = new();
     private bool? _collection;
+    private string _offReason = "collection is off";
 
-    /// <summary>What the next dependency check answers; a data folder that cannot be written reads as missing.</summary>
+    /// <summary>What the dependency check answers when the data folder can be written; a setting to force a failure.</summary>
     public DependencyStatus CheckResult { get; set; } = DependencyStatus.Available;
     public string Session { get; private set; } = "";
     public bool? CollectionEnabled => _collection;
@@ -45,9 +47,10 @@ public sealed class AnalyticsService : EngineSystem
     public void SetAnalyticsCollectionEnabled(bool enabled)
     {
         _collection = enabled;
+        _offReason = "collection is off";
         if (!enabled)
         {
-            _waiting.Clear();
+            DropWaiting("collection is off");
             return;
         }
         foreach (AnalyticsEvent waiting in _waiting)
@@ -63,6 +66,8 @@ public sealed class AnalyticsService : EngineSystem
             Append(entry);
         else if (_collection is null)
             _waiting.Add(entry);
+        else
+            Debug.Log($"analytics: dropped \"{name}\": {_offReason}");
     }
 
     public bool WasLogged(string name) => _events.Exists(e => e.Name == name);
@@ -74,8 +79,39 @@ public sealed class AnalyticsService : EngineSystem
             return;
         Action<DependencyStatus>[] due = _checks.ToArray();
         _checks.Clear();
+        DependencyStatus status = Answer();
+        if (status != DependencyStatus.Available && _collection is null)
+        {
+            // The backend cannot send without its dependencies: collection stays off until someone switches it on.
+            _collection = false;
+            _offReason = "dependencies unavailable (" + status + ")";
+            DropWaiting(_offReason);
+        }
         foreach (Action<DependencyStatus> done in due)
-            done(CheckResult);
+            done(status);
+    }
+
+    private DependencyStatus Answer()
+    {
+        if (CheckResult != DependencyStatus.Available || FilePath is null)
+            return CheckResult;
+        try
+        {
+            using (File.Open(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+                return DependencyStatus.Available;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.Log("analytics: cannot write " + FilePath + ": " + e.Message);
+            return DependencyStatus.UnavailableMissing;
+        }
+    }
+
+    private void DropWaiting(string reason)
+    {
+        foreach (AnalyticsEvent waiting in _waiting)
+            Debug.Log($"analytics: dropped \"{waiting.Name}\": {reason}");
+        _waiting.Clear();
     }
 
     private void Append(AnalyticsEvent entry)

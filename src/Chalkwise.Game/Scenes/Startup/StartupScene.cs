@@ -12,7 +12,13 @@ public sealed class StartupScene : SceneDefinition
 
     public override string Name => SceneNames.Startup;
 
-    public override void Build(SceneBuild build) => build.Step("splash", () =>
+    public override void Build(SceneBuild build)
+    {
+        build.Step("ads", AdsSetup.Build);
+        build.Step("splash", Splash);
+    }
+
+    private static void Splash()
     {
         Canvas canvas = UiBuilder.Canvas("Startup");
         Transform root = canvas.transform;
@@ -29,5 +35,5 @@ public sealed class StartupScene : SceneDefinition
             KeyCode.None, ButtonKind.Secondary);
         promo.gameObject.GetComponentInChildren<Text>(true)!.fontSize = UiTheme.SmallSize;
         promo.onClick.AddListener(screen.OpenCrossPromotion);
-    });
+    }
 }

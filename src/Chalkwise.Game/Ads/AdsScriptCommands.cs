@@ -1,0 +1,126 @@
+using System.Text.Json;
+
+namespace Chalkwise.Game.Ads;
+
+/// <summary>
+/// Script commands for ads and analytics: "ads fill [RATE]" and "ads fail" set how loads end, "ads close" closes the
+/// shown ad as the player would (waiting out an interstitial's countdown), "ads watch" watches the shown rewarded ad
+/// to its end and closes it, "expect ad shown|hidden FORMAT" checks what is on screen. "analytics check STATUS" sets
+/// the dependency check's answer, "expect event NAME" asks whether the game sent an event, and
+/// "expect analytics NAME..." compares this run's lines in analytics.jsonl with the names given, in order.
+/// </summary>
+public sealed class AdsScriptCommands : IScriptCommandSource
+{
+    private const string Formats = "interstitial|rewarded|rewarded-interstitial|banner|mrec";
+
+    public void Register()
+    {
+        ScriptDriver.RegisterCommand("ads fill", Fill, 0, 1, "ads fill [RATE]");
+        ScriptDriver.RegisterCommand("ads fail", (c, _) => AdwellSdk.Current.Settings.FailAllLoads = true, 0, 0, "ads fail");
+        ScriptDriver.RegisterCommand("ads close", (c, _) => Close(c, watch: false), 0, 0, "ads close");
+        ScriptDriver.RegisterCommand("ads watch", (c, _) => Close(c, watch: true), 0, 0, "ads watch");
+        ScriptDriver.RegisterCommand("expect ad", ExpectAd, 2, 2, $"expect ad shown|hidden {Formats}");
+        ScriptDriver.RegisterCommand("analytics check", Check, 1, 1, "analytics check available|missing|disabled|other");
+        ScriptDriver.RegisterCommand("expect event", ExpectEvent, 1, 1, "expect event NAME");
+        ScriptDriver.RegisterCommand("expect analytics", ExpectFile, 0, int.MaxValue, "expect analytics NAME...");
+    }
+
+    private static void Fill(ScriptContext c, string[] a)
+    {
+        float rate = a.Length == 0 ? 1f : c.Float(a[0]);
+        if (rate is < 0f or > 1f)
+            throw c.Malformed($"{a[0]} is outside 0..1");
+        AdwellSdkSettings settings = AdwellSdk.Current.Settings;
+        settings.FailAllLoads = false;
+        settings.FillRate = rate;
+    }
+
+    private static void Close(ScriptContext c, bool watch)
+    {
+        AdwellSdk sdk = AdwellSdk.Current;
+        if (sdk.ShownFormat is not { } shown)
+            throw c.Fail("no ad is shown");
+        if (watch)
+        {
+            if (shown == AdFormat.Interstitial)
+                throw c.Fail("the shown ad is an interstitial, not a rewarded ad");
+            if (!c.RunUntil(() => sdk.RewardGranted || sdk.ShownFormat is null, sdk.Settings.RewardedSeconds + 1.0) || !sdk.RewardGranted)
+                throw c.Fail("the rewarded ad did not pay");
+        }
+        else if (!c.RunUntil(() => sdk.SecondsUntilClosable <= 0f, sdk.Settings.InterstitialCloseSeconds + 1.0))
+        {
+            throw c.Fail("the ad never became closable");
+        }
+        sdk.CloseShownAd();
+        // The hidden callback, and with it the next load, arrives in the next frame.
+        c.Frames(1);
+    }
+
+    private static void ExpectAd(ScriptContext c, string[] a)
+    {
+        bool wanted = a[0] switch
+        {
+            "shown" => true,
+            "hidden" => false,
+            _ => throw c.Malformed("expected shown or hidden"),
+        };
+        AdFormat format = ScriptContext.Text(a[1]) switch
+        {
+            "interstitial" => AdFormat.Interstitial,
+            "rewarded" => AdFormat.Rewarded,
+            "rewarded-interstitial" => AdFormat.RewardedInterstitial,
+            "banner" => AdFormat.Banner,
+            "mrec" => AdFormat.MRec,
+            _ => throw c.Malformed($"the format is one of {Formats}"),
+        };
+        AdwellSdk sdk = AdwellSdk.Current;
+        bool shown = format is AdFormat.Banner or AdFormat.MRec ? sdk.IsViewShown(format) : sdk.ShownFormat == format;
+        if (shown != wanted)
+            throw c.Fail(sdk.ShownFormat is { } other ? $"{(shown ? "shown" : "hidden")}; on screen: {other}" : shown ? "shown" : "hidden");
+    }
+
+    private static void Check(ScriptContext c, string[] a) =>
+        c.Runtime.GetSystem<AnalyticsService>().CheckResult = ScriptContext.Text(a[0]) switch
+        {
+            "available" => DependencyStatus.Available,
+            "missing" => DependencyStatus.UnavailableMissing,
+            "disabled" => DependencyStatus.UnavailableDisabled,
+            "other" => DependencyStatus.UnavailableOther,
+            _ => throw c.Malformed("the status is available, missing, disabled or other"),
+        };
+
+    private static void ExpectEvent(ScriptContext c, string[] a)
+    {
+        AnalyticsService service = c.Runtime.GetSystem<AnalyticsService>();
+        string name = ScriptContext.Text(a[0]);
+        if (!service.WasLogged(name))
+            throw c.Fail(service.Events.Count == 0 ? "no event was sent" : $"not sent; the last was \"{service.Events[^1].Name}\"");
+    }
+
+    private static void ExpectFile(ScriptContext c, string[] a)
+    {
+        AnalyticsService service = c.Runtime.GetSystem<AnalyticsService>();
+        if (service.FilePath is null)
+            throw c.Fail("the run has no data folder");
+        string[] expected = a.Select(ScriptContext.Text).ToArray();
+        List<string> actual = SessionNames(service.FilePath, service.Session);
+        if (!actual.SequenceEqual(expected))
+            throw c.Fail(actual.Count == 0 ? "no line of this run" : string.Join(", ", actual.Select(n => "\"" + n + "\"")));
+    }
+
+    private static List<string> SessionNames(string path, string session)
+    {
+        var names = new List<string>();
+        if (!File.Exists(path))
+            return names;
+        foreach (string line in File.ReadLines(path))
+        {
+            if (line.Length == 0)
+                continue;
+            using JsonDocument doc = JsonDocument.Parse(line);
+            if (doc.RootElement.GetProperty("session").GetString() == session)
+                names.Add(doc.RootElement.GetProperty("name").GetString() ?? "");
+        }
+        return names;
+    }
+}
