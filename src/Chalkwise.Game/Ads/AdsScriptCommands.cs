@@ -1,13 +1,9 @@
-using System.Text.Json;
-
 namespace Chalkwise.Game.Ads;
 
 /// <summary>
-/// Script commands for ads and analytics: "ads fill [RATE]" and "ads fail" set how loads end, "ads close" closes the
-/// shown ad as the player would (waiting out an interstitial's countdown), "ads watch" watches the shown rewarded ad
-/// to its end and closes it, "expect ad shown|hidden FORMAT" checks what is on screen. "analytics check STATUS" sets
-/// the dependency check's answer, "expect event NAME" asks whether the game sent an event, and
-/// "expect analytics NAME..." compares this run's lines in analytics.jsonl with the names given, in order.
+/// Script commands for ads: "ads fill [RATE]" and "ads fail" set how loads end, "ads close" closes the shown ad as
+/// the player would (waiting out an interstitial's countdown), "ads watch" watches the shown rewarded ad to its end
+/// and closes it, "expect ad shown|hidden FORMAT" checks what is on screen.
 /// </summary>
 public sealed class AdsScriptCommands : IScriptCommandSource
 {
@@ -20,9 +16,6 @@ public sealed class AdsScriptCommands : IScriptCommandSource
         ScriptDriver.RegisterCommand("ads close", (c, _) => Close(c, watch: false), 0, 0, "ads close");
         ScriptDriver.RegisterCommand("ads watch", (c, _) => Close(c, watch: true), 0, 0, "ads watch");
         ScriptDriver.RegisterCommand("expect ad", ExpectAd, 2, 2, $"expect ad shown|hidden {Formats}");
-        ScriptDriver.RegisterCommand("analytics check", Check, 1, 1, "analytics check available|missing|disabled|other");
-        ScriptDriver.RegisterCommand("expect event", ExpectEvent, 1, 1, "expect event NAME");
-        ScriptDriver.RegisterCommand("expect analytics", ExpectFile, 0, int.MaxValue, "expect analytics NAME...");
     }
 
     private static void Fill(ScriptContext c, string[] a)
@@ -77,50 +70,5 @@ public sealed class AdsScriptCommands : IScriptCommandSource
         bool shown = format is AdFormat.Banner or AdFormat.MRec ? sdk.IsViewShown(format) : sdk.ShownFormat == format;
         if (shown != wanted)
             throw c.Fail(sdk.ShownFormat is { } other ? $"{(shown ? "shown" : "hidden")}; on screen: {other}" : shown ? "shown" : "hidden");
-    }
-
-    private static void Check(ScriptContext c, string[] a) =>
-        c.Runtime.GetSystem<AnalyticsService>().CheckResult = ScriptContext.Text(a[0]) switch
-        {
-            "available" => DependencyStatus.Available,
-            "missing" => DependencyStatus.UnavailableMissing,
-            "disabled" => DependencyStatus.UnavailableDisabled,
-            "other" => DependencyStatus.UnavailableOther,
-            _ => throw c.Malformed("the status is available, missing, disabled or other"),
-        };
-
-    private static void ExpectEvent(ScriptContext c, string[] a)
-    {
-        AnalyticsService service = c.Runtime.GetSystem<AnalyticsService>();
-        string name = ScriptContext.Text(a[0]);
-        if (!service.WasLogged(name))
-            throw c.Fail(service.Events.Count == 0 ? "no event was sent" : $"not sent; the last was \"{service.Events[^1].Name}\"");
-    }
-
-    private static void ExpectFile(ScriptContext c, string[] a)
-    {
-        AnalyticsService service = c.Runtime.GetSystem<AnalyticsService>();
-        if (service.FilePath is null)
-            throw c.Fail("the run has no data folder");
-        string[] expected = a.Select(ScriptContext.Text).ToArray();
-        List<string> actual = SessionNames(service.FilePath, service.Session);
-        if (!actual.SequenceEqual(expected))
-            throw c.Fail(actual.Count == 0 ? "no line of this run" : string.Join(", ", actual.Select(n => "\"" + n + "\"")));
-    }
-
-    private static List<string> SessionNames(string path, string session)
-    {
-        var names = new List<string>();
-        if (!File.Exists(path))
-            return names;
-        foreach (string line in File.ReadLines(path))
-        {
-            if (line.Length == 0)
-                continue;
-            using JsonDocument doc = JsonDocument.Parse(line);
-            if (doc.RootElement.GetProperty("session").GetString() == session)
-                names.Add(doc.RootElement.GetProperty("name").GetString() ?? "");
-        }
-        return names;
     }
 }
