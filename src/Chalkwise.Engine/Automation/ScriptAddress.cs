@@ -15,7 +15,8 @@ public static class ScriptAddress
 {
     private const BindingFlags InstanceMembers = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     private const BindingFlags StaticMembers = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
-    private static readonly ConcurrentDictionary<string, Type> s_types = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, Type?> s_types = new(StringComparer.Ordinal);
+    private static int s_assembliesSeen;
 
     /// <summary>An object by path from a root, or else the first object of that name; inactive ones included.</summary>
     public static GameObject? FindObject(Runtime runtime, string path)
@@ -61,11 +62,18 @@ public static class ScriptAddress
     /// <summary>A type of that name (game components, engine types, class-wide holders), or null.</summary>
     public static Type? FindType(string name)
     {
+        Assembly[] assemblies = AppDomain.CurrentDomain.GetAssemblies();
+        // Misses are remembered too, as "until" asks once a frame; all is forgotten when an assembly loads.
+        if (assemblies.Length != s_assembliesSeen)
+        {
+            s_types.Clear();
+            s_assembliesSeen = assemblies.Length;
+        }
         if (s_types.TryGetValue(name, out Type? cached))
             return cached;
         Assembly engine = typeof(Runtime).Assembly;
         Type? best = null;
-        foreach (Assembly assembly in AppDomain.CurrentDomain.GetAssemblies())
+        foreach (Assembly assembly in assemblies)
         {
             if (assembly != engine && !assembly.GetReferencedAssemblies().Any(a => a.Name == engine.GetName().Name))
                 continue;
@@ -87,8 +95,7 @@ public static class ScriptAddress
                     best = t;
             }
         }
-        if (best is not null)
-            s_types[name] = best;
+        s_types[name] = best;
         return best;
     }
 
