@@ -17,4 +17,11 @@ public sealed class StartupSceneTests : IDisposable
         _run.RunSeconds(0.1);
         Assert.Equal(SceneNames.MainMenu, _run.ActiveScene);
     }
+
+    [Fact]
+    public void SplashBar_StartsPartWayFilled()
+    {
+        _run.RunFrames(1);
+        Assert.InRange(_run.Get<Image>("Startup/SplashBar/Fill").fillAmount, 0.2f, 0.9f);
+    }
 }

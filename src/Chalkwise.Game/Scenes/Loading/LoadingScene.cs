@@ -20,7 +20,6 @@ public sealed class LoadingScene : SceneDefinition
         UiBuilder.Text(root, "Tip", UiRect.Centre(900f, 50f, 0f, 60f), "Tip: turn around quickly - the culprit freezes when you look.",
             UiTheme.BoardBody);
         Image bar = UiBuilder.FilledBar(root, "LoadingBar", UiRect.Centre(760f, 44f, 0f, -20f), 0f);
-        bar.gameObject.AddComponent<loadingBar>();
         UiBuilder.Text(root, "Caption", UiRect.Centre(760f, 40f, 0f, -72f), "Loading the school",
             UiTheme.BoardBody with { fontSize = UiTheme.SmallSize });
 

@@ -26,6 +26,7 @@ public sealed class StartupScene : SceneDefinition
         UiBuilder.Text(root, "Tagline", UiRect.Centre(900f, 60f, 0f, 20f), "Eyes on the class, teacher.", UiTheme.BoardHeading);
         UiBuilder.Text(root, "Caption", UiRect.Centre(900f, 40f, 0f, -50f), "Getting the classroom ready...",
             UiTheme.BoardBody with { fontSize = UiTheme.SmallSize });
+        UiBuilder.FilledBar(root, "SplashBar", UiRect.Centre(600f, 36f, 0f, -100f), 0f).gameObject.AddComponent<loadingBar>();
 
         emptyscreen screen = canvas.gameObject.AddComponent<emptyscreen>();
         screen.waitSeconds = 2f;
