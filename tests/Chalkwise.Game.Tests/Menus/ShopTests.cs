@@ -157,12 +157,11 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
-    public void Play_WithAnInterstitialReady_ShowsIt()
+    public void Play_WithNoInterstitialLoaded_StillOpensTheMap()
     {
         AdwellManager ads = new GameObject("Ads").AddComponent<AdwellManager>();
-        ads.OnInterstitialLoadedEvent();
-        _shop.playlevel();
         Assert.False(ads.IsInterLoaded());
+        _shop.playlevel();
         _run.RunFrames(1);
         Assert.Equal(SceneNames.CrazyLevelScene, _run.ActiveScene);
     }
