@@ -50,4 +50,24 @@ public class AudioAssetTests
         if (!loop)
             Assert.True(seconds < 5, $"{clip} is {seconds:0.0} s long for a one-shot");
     }
+
+    [Fact]
+    public void CommittedClips_AreWhatTheGeneratorMakes()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "chalkwise-audio-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            _ = Chalkwise.Tools.AudioGen.Catalogue.WriteAll(folder).ToList();
+            foreach (string name in Chalkwise.Tools.AudioGen.Catalogue.Names)
+            {
+                byte[] made = File.ReadAllBytes(Path.Combine(folder, name + ".wav"));
+                byte[] committed = File.ReadAllBytes(AssetPaths.Audio(name, ".wav"));
+                Assert.True(made.AsSpan().SequenceEqual(committed), $"assets/audio/{name}.wav differs from what tools/AudioGen makes");
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

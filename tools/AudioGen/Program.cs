@@ -1,64 +1,10 @@
 using Chalkwise.Tools.AudioGen;
 
-// Writes every sound clip of the game into assets/audio as 16-bit mono WAV. Deterministic: the same bytes each run.
+// Writes every sound clip of the game into assets/audio. Deterministic: the same bytes each run.
 string outDir = args.Length > 0 ? args[0] : Path.Combine(FindRepoRoot(), "assets", "audio");
-Directory.CreateDirectory(outDir);
-
-int[] C = [60, 64, 67], G = [55, 59, 62], Am = [57, 60, 64], F = [53, 57, 60], Dm = [50, 53, 57], Em = [52, 55, 59];
-int[] Bb = [58, 62, 65], Cs = [48, 52, 55], D = [50, 54, 57];
-
-var clips = new (string Name, Func<Track> Make)[]
-{
-    ("music_menu", () => new Music("menu", 100, [C, G, Am, F], 8, DrumStyle.Pop).Render(1)),
-    ("music_shop", () => new Music("shop", 112, [Dm, G, C, Am], 8, DrumStyle.Pop, 0.26).Render(2)),
-    ("music_levelmap", () => new Music("levelmap", 92, [G, C, Em, D], 8, DrumStyle.Gentle, 0.2).Render(3)),
-    ("music_level", () => new Music("level", 126, [Am, F, C, G], 8, DrumStyle.Drive, 0.2, Sixteenths: true).Render(4)),
-    ("Hustle", () => new Music("hustle", 120, [Dm, Bb, Cs, Am], 8, DrumStyle.Drive, 0.18).Render(5)),
-    ("Police Siren 2", () => Effects.Siren(4.8, 650, 1350, 1.2)),
-    ("Idle", Effects.EngineIdle),
-    ("click", () => Effects.Click(1900, 0.07)),
-    ("sfx_click", () => Effects.Click(1400, 0.09)),
-    ("bonus", () => Effects.Arpeggio([84, 88, 91, 96], 0.07, 0.9, 0.22)),
-    ("coins_sound", () => Effects.Coins(1, 0.1)),
-    ("coins", () => Effects.Coins(4, 0.09)),
-    ("success", Effects.Success),
-    ("failure", Effects.Failure),
-    ("paper_throw", Effects.Whoosh),
-    ("tv_hit", Effects.TvHit),
-    ("tv_ground_hit", Effects.TvGroundHit),
-    ("hurt_1", () => Effects.Hurt(300, 190, (750, 1200), (450, 850), 0.38)),
-    ("hurt_2", () => Effects.Hurt(220, 150, (650, 1100), (600, 1000), 0.3)),
-    ("hurt_3", () => Effects.Hurt(380, 260, (800, 1300), (400, 800), 0.45)),
-};
-
-foreach ((string name, Func<Track> make) in clips)
-{
-    Track track = make();
-    string path = Path.Combine(outDir, name + ".wav");
-    WriteWav(path, track.ToPcm());
-    Console.WriteLine($"{name}.wav  {track.Length / (double)Synth.Rate:0.00} s{(track.Loop ? "  loop" : "")}");
-}
+foreach (string line in Catalogue.WriteAll(outDir))
+    Console.WriteLine(line);
 return 0;
-
-static void WriteWav(string path, short[] pcm)
-{
-    using var stream = File.Create(path);
-    using var w = new BinaryWriter(stream);
-    w.Write("RIFF"u8);
-    w.Write(36 + pcm.Length * 2);
-    w.Write("WAVEfmt "u8);
-    w.Write(16);
-    w.Write((short)1);
-    w.Write((short)1);
-    w.Write(Synth.Rate);
-    w.Write(Synth.Rate * 2);
-    w.Write((short)2);
-    w.Write((short)16);
-    w.Write("data"u8);
-    w.Write(pcm.Length * 2);
-    foreach (short s in pcm)
-        w.Write(s);
-}
 
 static string FindRepoRoot()
 {
