@@ -6,7 +6,8 @@ namespace Chalkwise;
 
 /// <summary>
 /// --bench: frames per second and bytes allocated per frame of the headless loop, for an empty scene and for the
-/// start-up scene (reloaded before it hands over, so every measured frame is one of its own).
+/// start-up scene. The start-up scene is reloaded before it hands over, and the first frames after each load (its
+/// Start calls) are left out, so the figure is its steady state.
 /// </summary>
 public static class HeadlessBench
 {
@@ -18,6 +19,8 @@ public static class HeadlessBench
         output.WriteLine(Measure("start-up scene", GameScenes.First, framesPerLoad: 100, loads: 2_000));
         return 0;
     }
+
+    private const int SettleFrames = 10;
 
     private static string Measure(string label, string scene, int framesPerLoad, int loads)
     {
@@ -32,6 +35,8 @@ public static class HeadlessBench
         for (int load = 0; load < loads; load++)
         {
             runtime.Scenes.LoadNow(scene);
+            for (int i = 0; i < SettleFrames; i++)
+                runtime.RunFrame();
             long before = GC.GetAllocatedBytesForCurrentThread();
             clock.Start();
             for (int i = 0; i < framesPerLoad; i++)
