@@ -1,0 +1,116 @@
+using Chalkwise.Game.Classroom;
+using Chalkwise.Game.Levels;
+using Chalkwise.Game.Save;
+using Chalkwise.Game.Scenes.MainScene;
+using Chalkwise.Game.Shared;
+using Chalkwise.Game.Tests.Support;
+
+namespace Chalkwise.Game.Tests.Classroom;
+
+/// <summary>The classroom quests in the real main scene, from the set-up to the verdict.</summary>
+public sealed class ClassroomSceneTests : IDisposable
+{
+    private SceneHarness? _harness;
+    private SceneHarness _run => _harness!;
+
+    public void Dispose() => _harness?.Dispose();
+
+    private QuestManager Quest => QuestManager.inst!;
+    private PlayThrowAnimation Throws => _run.Find<PlayThrowAnimation>();
+
+    private void Play(int quest)
+    {
+        _harness = SceneHarness.Start(SceneNames.MainScene, seed: 3, prefs: p => p.Set(PrefKeys.Tutorial, 1).Set(PrefKeys.Quest, quest));
+        _run.RunFrames(1);
+        _run.RunUntil("the info box", () => Quest.infoBox!.activeSelf, 30);
+        _run.RunUntil("its OK button", () => Quest.infoBoxOk!.gameObject.activeSelf, 5);
+        _run.Click(Quest.infoBoxOk!);
+    }
+
+    private GameObject Teacher => Quest.players[0]!;
+
+    private GameObject Active(string name) => _run.Runtime.AllObjects.First(o => o.name == name && o.IsAlive && o.activeInHierarchy);
+
+    private void PunishInZoneOf(GameObject student)
+    {
+        Teacher.transform.position = student.transform.position;
+        _run.RunFrames(2);
+        Button punish = student.GetComponent<RandomANimations>()!.PunishBtn!;
+        Assert.True(punish.gameObject.activeInHierarchy,
+            $"the punish button shows in the zone of {student.name} at {student.transform.position} {student.activeInHierarchy} {student.GetComponent<SphereCollider>()?.radius} {student.tag}, teacher {Teacher.transform.position} {Teacher.activeInHierarchy}: culprit {Teacher.GetComponent<PaperBallStatusC>()!.Culprit?.name}, button {punish.gameObject.activeSelf}");
+        _run.Click(punish);
+    }
+
+    // Quest, the student to catch, and the culprit name the act records (empty: any student counts).
+    public static TheoryData<int, string> Culprits => new()
+    {
+        { 0, "Tom" }, { 1, ObjectNames.Gary }, { 2, "" }, { 3, "Finn" }, { 4, ObjectNames.Jimmy },
+        { 5, "" }, { 6, "Yuri" }, { 7, "Eric" }, { 8, "" }, { 9, ObjectNames.Jimmy1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Culprits))]
+    public void EachQuest_TheActHappens_AndCatchingTheCulpritWinsTheLevel(int quest, string student)
+    {
+        Play(quest);
+        Assert.Equal(quest, Teacher.GetComponent<PaperBallStatusC>()!.questId);
+        if (quest is not 3 and not 7)
+            _run.RunUntil("the act", () => Throws.CulpritName != "", 30);
+        string name = student != "" ? student : Throws.CulpritName;
+        GameObject culprit = Active(name);
+        PunishInZoneOf(culprit);
+        Assert.True(culprit.GetComponent<RandomANimations>()!.IsPunished);
+        if (quest == 8)
+            Quest.consumed(TargetNames.Meat);
+        _run.RunUntil("the success box", () => Quest.successBox!.activeSelf || Quest.rateBox!.activeSelf, 12);
+        Assert.DoesNotContain(_run.Events, e => e.StartsWith("Level_Failed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Quest2_PunishingTheWrongStudent_FailsTheLevel()
+    {
+        Play(2);
+        _run.RunUntil("the act", () => Throws.CulpritName != "", 30);
+        string wrong = Throws.CulpritName == ObjectNames.Gary ? ObjectNames.JapaneseGirlStudent2 : ObjectNames.Gary;
+        PunishInZoneOf(Active(wrong));
+        _run.RunUntil("the failure panel", () => Quest.gameOver!.activeSelf, 5);
+        Assert.Contains("Level_Failed: 3", _run.Events);
+    }
+
+    [Fact]
+    public void Quest2_LookingAtGary_HoldsTheCheatersBack()
+    {
+        Play(2);
+        GameObject gary = Active(ObjectNames.Gary);
+        PaperBallStatusC watch = Teacher.GetComponent<PaperBallStatusC>()!;
+        Teacher.transform.position = gary.transform.position + new Vector3(0f, 0f, 2f);
+        Teacher.transform.eulerAngles = new Vector3(0f, 180f, 0f);
+        watch.camerafps[0]!.transform.localEulerAngles = new Vector3(20f, 0f, 0f);
+        _run.RunSeconds(0.5);
+        Assert.True(watch.seeing, $"looking at {watch.hit.collider?.name} from {watch.ray.origin} along {watch.ray.direction}");
+        _run.RunSeconds(25);
+        Assert.Equal("", Throws.CulpritName);
+    }
+
+    [Fact]
+    public void Quest8_AThrownBallBreaksTheTelevision()
+    {
+        Play(8);
+        tvHit tv = _run.FindObject(MainScene.TelevisionName).GetComponent<tvHit>()!;
+        _run.RunUntil("the television is hit", () => _run.Logged("Ball hit"), 60);
+        _run.RunUntil("it lands", () => _run.Logged("Ground Hit"), 5);
+        Assert.True(tv.TvHasFallen);
+    }
+
+    [Fact]
+    public void EveryQuest_RunsWithoutErrors()
+    {
+        for (int quest = 0; quest < 10; quest++)
+        {
+            _harness?.Dispose();
+            Play(quest);
+            _run.RunSeconds(25);
+            Assert.Empty(_run.Runtime.MemoryLog.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => $"quest {quest}: {e.Line}"));
+        }
+    }
+}
