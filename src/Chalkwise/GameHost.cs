@@ -17,7 +17,7 @@ public static class GameHost
     {
         IPlatform platform = Scripted(new HeadlessPlatform(), options, out ScriptInput? script);
         using var runtime = CreateRuntime(platform, options);
-        if (!runtime.Scenes.LoadNow(options.Scene ?? GameScenes.First))
+        if (!LoadFirstScene(runtime, options))
             return 2;
         if (script is not null)
             return RunScript(runtime, script, options.Script!);
@@ -28,6 +28,15 @@ public static class GameHost
             frame++;
         }
         return 0;
+    }
+
+    private static bool LoadFirstScene(Runtime runtime, HostOptions options)
+    {
+        string name = options.Scene ?? GameScenes.First;
+        if (runtime.Scenes.LoadNow(name))
+            return true;
+        Console.Error.WriteLine($"no scene named '{name}'; scenes: {string.Join(", ", runtime.Scenes.Registry.Names.Order(StringComparer.Ordinal))}");
+        return false;
     }
 
     /// <summary>With --script the devices are unplugged and the script feeds the input.</summary>
@@ -57,7 +66,7 @@ public static class GameHost
         using (var runtime = CreateRuntime(Scripted(platform, options, out ScriptInput? script), options))
         {
             platform.Open(runtime);
-            if (!runtime.Scenes.LoadNow(options.Scene ?? GameScenes.First))
+            if (!LoadFirstScene(runtime, options))
                 return 2;
             if (script is not null)
             {

@@ -94,6 +94,15 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
+    public void UnknownStartScene_ExitsTwoNamingTheScenesThereAre()
+    {
+        GameProcess.Result r = GameProcess.Run(_dir, "--headless", "--data-dir", Data, "--scene", "Attic", "--frames", "1");
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("no scene named 'Attic'; scenes: ", r.Errors);
+        Assert.Contains("Startup", r.Errors);
+    }
+
+    [Fact]
     public void Prefs_SurviveFromOneProcessToTheNext()
     {
         string write = Script("write.script", "prefs set TotalScore int 1300\nprefs set FreeModeLock string \"unlocked\"\nprefs set volume float 0.5\nframes 1\n");
