@@ -158,8 +158,23 @@ public sealed class ShowcaseScene : SceneDefinition
         Button disabled = UiBuilder.Button(w, "Disabled", UiRect.At(TextAnchor.UpperLeft, 232f, -14f, 200f, 60f), "Disabled", kind: ButtonKind.Secondary);
         disabled.interactable = false;
         UiBuilder.Button(w, "Danger", UiRect.At(TextAnchor.UpperLeft, 448f, -14f, 200f, 60f), "Esc", KeyCode.Escape, ButtonKind.Danger);
-        UiBuilder.FilledBar(w, "Bar", UiRect.At(TextAnchor.LowerLeft, 16f, 16f, 300f, 34f), 0.65f, UiTheme.Success);
-        UiBuilder.FilledBar(w, "Bar Low", UiRect.At(TextAnchor.LowerLeft, 332f, 16f, 300f, 34f), 0.2f, UiTheme.Danger);
+        UiBuilder.FilledBar(w, "Bar", UiRect.At(TextAnchor.LowerLeft, 16f, 16f, 210f, 34f), 0.65f, UiTheme.Success);
+        UiBuilder.FilledBar(w, "Bar Low", UiRect.At(TextAnchor.LowerLeft, 240f, 16f, 210f, 34f), 0.2f, UiTheme.Danger);
+
+        Image track = UiBuilder.Image(w, "Slider", UiRect.At(TextAnchor.LowerLeft, 466f, 22f, 180f, 22f), UiTheme.Pill, UiTheme.PaperShade);
+        track.raycastTarget = true;
+        Image fill = UiBuilder.Image(track.transform, "Fill", UiRect.Fill(), UiTheme.Pill, Color.FromHex("#3F7CC4"));
+        Slider slider = track.gameObject.AddComponent<Slider>();
+        slider.targetGraphic = track;
+        slider.fillRect = fill.rectTransform;
+        slider.SetValueWithoutNotify(0.6f);
+
+        var rawObject = new GameObject("Raw Image");
+        rawObject.transform.SetParent(w, false);
+        UiRect.At(TextAnchor.LowerLeft, 1056f, 16f, 192f, 44f).ApplyTo(rawObject.AddComponent<RectTransform>());
+        RawImage raw = rawObject.AddComponent<RawImage>();
+        raw.texture = new Texture2D("showcase-raw", 64, 16) { fill = UiTheme.Chalkboard, gradientTo = UiTheme.Accent };
+        UiBuilder.Text(raw.transform, "Label", UiRect.Fill(), "Raw image", UiTheme.Small with { color = UiTheme.Chalk });
         UiBuilder.RadialBar(w, "Radial", UiRect.At(TextAnchor.UpperLeft, 664f, -14f, 120f, 120f), 0.7f);
 
         Image vertical = UiBuilder.Image(w, "Vertical", UiRect.At(TextAnchor.UpperLeft, 800f, -14f, 30f, 120f), UiTheme.Rounded, UiTheme.Accent);
