@@ -243,7 +243,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             float size = label.characterSize / unitsHigh * viewHeight;
             if (size < 4f)
                 continue;
-            _text.DrawCentred(label.text, screen.x, screenHeight - screen.y, size, label.color.ToRaylib(), bold: true);
+            _text.DrawCentred(label.text, screen.x, screenHeight - screen.y, size, label.color.ToRaylib(), FontStyle.Bold);
         }
     }
 

@@ -9,14 +9,11 @@ namespace Chalkwise.Engine;
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
-    public const string RegularFile = "DejaVuSans.ttf";
-    public const string BoldFile = "DejaVuSans-Bold.ttf";
+    private static readonly string[] s_files = ["DejaVuSans.ttf", "DejaVuSans-Bold.ttf", "DejaVuSans-Oblique.ttf", "DejaVuSans-BoldOblique.ttf"];
 
     private static readonly int[] s_codepoints = BuildCodepoints();
 
     private readonly Dictionary<int, Font> _fonts = new();
-    private readonly string _regularPath = AssetPaths.Font(RegularFile);
-    private readonly string _boldPath = AssetPaths.Font(BoldFile);
     private bool _warned;
 
     /// <summary>The pixel size an atlas is made for when text is drawn at <paramref name="size"/>.</summary>
@@ -26,13 +23,18 @@ internal sealed class FontCache : IDisposable
         return px <= 48 ? px : (px + 2) / 4 * 4;
     }
 
-    public Font Get(float size, bool bold = false)
+    /// <summary>The key of the atlas text of this size and style is drawn from.</summary>
+    public static int Key(float size, FontStyle style) => AtlasSize(size) * 4 + (int)style;
+
+    public Font Get(float size, FontStyle style = FontStyle.Normal)
     {
-        int px = AtlasSize(size);
-        int key = bold ? -px : px;
+        int key = Key(size, style);
         if (_fonts.TryGetValue(key, out Font font))
             return font;
-        string path = bold && System.IO.File.Exists(_boldPath) ? _boldPath : _regularPath;
+        int px = AtlasSize(size);
+        string path = AssetPaths.Font(s_files[(int)style & 3]);
+        if (!System.IO.File.Exists(path))
+            path = AssetPaths.Font(s_files[0]);
         // Some glyphs overhang the nominal size; raylib warns about each one, which says nothing useful here.
         SetTraceLogLevel(TraceLogLevel.Error);
         font = LoadFontEx(path, px, s_codepoints, s_codepoints.Length);

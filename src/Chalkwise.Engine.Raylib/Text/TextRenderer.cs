@@ -13,22 +13,22 @@ internal sealed class TextRenderer : IDisposable
 
     public static float Spacing(float size) => size / 24f;
 
-    public SN.Vector2 Measure(string text, float size, bool bold = false)
+    public SN.Vector2 Measure(string text, float size, FontStyle style = FontStyle.Normal)
     {
-        Font f = _fonts.Get(size, bold);
+        Font f = _fonts.Get(size, style);
         return MeasureTextEx(f, text, size, Spacing(size));
     }
 
-    public void DrawAt(string text, float x, float y, float size, RColor color, bool bold = false)
+    public void DrawAt(string text, float x, float y, float size, RColor color, FontStyle style = FontStyle.Normal)
     {
-        Font f = _fonts.Get(size, bold);
+        Font f = _fonts.Get(size, style);
         DrawTextEx(f, text, new SN.Vector2(MathF.Round(x), MathF.Round(y)), size, Spacing(size), color);
     }
 
-    public void DrawCentred(string text, float x, float y, float size, RColor color, bool bold = false)
+    public void DrawCentred(string text, float x, float y, float size, RColor color, FontStyle style = FontStyle.Normal)
     {
-        SN.Vector2 box = Measure(text, size, bold);
-        DrawAt(text, x - box.X / 2f, y - box.Y / 2f, size, color, bold);
+        SN.Vector2 box = Measure(text, size, style);
+        DrawAt(text, x - box.X / 2f, y - box.Y / 2f, size, color, style);
     }
 
     /// <summary>
@@ -36,13 +36,13 @@ internal sealed class TextRenderer : IDisposable
     /// wrapped at word boundaries when asked and at explicit line breaks always.
     /// </summary>
     public void DrawInBox(string text, float x, float y, float width, float height, float size, int alignX, int alignY,
-        bool wrap, RColor color, bool bold = false)
+        bool wrap, RColor color, FontStyle style = FontStyle.Normal)
     {
         if (text.Length == 0 || size < 1f)
             return;
-        Font f = _fonts.Get(size, bold);
+        Font f = _fonts.Get(size, style);
         float spacing = Spacing(size);
-        string[] lines = LinesOf(text, f, size, spacing, wrap ? width : float.PositiveInfinity, bold);
+        string[] lines = LinesOf(text, f, size, spacing, wrap ? width : float.PositiveInfinity, style);
         float lineHeight = size * 1.15f;
         float total = lines.Length * lineHeight;
         float top = alignY switch
@@ -68,9 +68,9 @@ internal sealed class TextRenderer : IDisposable
     }
 
     /// <summary>The lines of a text at a size and width; kept, so steady frames neither measure words nor allocate.</summary>
-    private string[] LinesOf(string text, Font f, float size, float spacing, float maxWidth, bool bold)
+    private string[] LinesOf(string text, Font f, float size, float spacing, float maxWidth, FontStyle style)
     {
-        var key = (text, FontCache.AtlasSize(size) * (bold ? -1 : 1), float.IsPositiveInfinity(maxWidth) ? -1 : (int)maxWidth);
+        var key = (text, FontCache.Key(size, style), float.IsPositiveInfinity(maxWidth) ? -1 : (int)maxWidth);
         if (_lineCache.TryGetValue(key, out string[]? cached))
             return cached;
         if (_lineCache.Count > 1024)

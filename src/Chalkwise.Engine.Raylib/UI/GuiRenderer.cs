@@ -66,7 +66,7 @@ internal sealed class GuiRenderer
         float size = c.fontSize > 0 ? c.fontSize : DefaultFontSize;
         Rect r = c.rect;
         _text.DrawInBox(c.text, r.x + 2f, r.y + 1f, r.width - 4f, r.height - 2f, size, ax, ay, c.wordWrap, c.textColor.ToRaylib(),
-            c.fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic);
+            c.fontStyle);
     }
 
     private void DrawTexture(Texture2D texture, Rect r, ScaleMode mode, Color tint)

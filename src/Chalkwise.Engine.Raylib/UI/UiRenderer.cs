@@ -109,7 +109,7 @@ internal sealed class UiRenderer
         (int ax, int ay) = Align(text.alignment);
         Rect r = Sink(text, item.rect, item.scale.y);
         _text.DrawInBox(text.text, r.x, r.y, r.width, r.height, size, ax, ay, text.wrap, item.color.ToRaylib(),
-            text.fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic);
+            text.fontStyle);
     }
 
     private void DrawRaw(RawImage raw, UIDrawItem item)

@@ -191,19 +191,20 @@ public sealed class ShowcaseScene : SceneDefinition
         }
         UiBuilder.Switch(w, "Switch", UiRect.At(TextAnchor.LowerLeft, 848f, 18f, 190f, 44f), "Sound");
 
-        RectTransform sizes = UiBuilder.Node(root, "Text Sizes", UiRect.At(TextAnchor.UpperLeft, 12f, -8f, 520f, 200f));
-        int[] fontSizes = [12, 18, 26, 40];
+        RectTransform sizes = UiBuilder.Node(root, "Text Sizes", UiRect.At(TextAnchor.UpperLeft, 12f, -8f, 600f, 200f));
+        (int Size, FontStyle Style)[] lines = [(12, FontStyle.Normal), (18, FontStyle.Bold), (26, FontStyle.Italic), (40, FontStyle.Normal)];
         float y = 0f;
-        foreach (int size in fontSizes)
+        foreach ((int size, FontStyle style) in lines)
         {
-            UiBuilder.Text(sizes.transform, "Text " + size, UiRect.At(TextAnchor.UpperLeft, 0f, -y, 520f, size * 1.3f),
-                $"Chalkwise {size} px – éàü €", UiTheme.Body with { fontSize = size, alignment = TextAnchor.UpperLeft, color = UiTheme.Chalk });
+            UiBuilder.Text(sizes.transform, "Text " + size, UiRect.At(TextAnchor.UpperLeft, 0f, -y, 600f, size * 1.3f),
+                $"Chalkwise {size} px {style} – éàü €",
+                UiTheme.Body with { fontSize = size, alignment = TextAnchor.UpperLeft, color = UiTheme.Chalk, fontStyle = style });
             y += size * 1.3f;
         }
 
         var faded = new GameObject("Faded Group");
         faded.transform.SetParent(root, false);
-        UiRect.At(TextAnchor.UpperLeft, 520f, -10f, 300f, 60f).ApplyTo(faded.AddComponent<RectTransform>());
+        UiRect.At(TextAnchor.UpperLeft, 560f, -120f, 260f, 56f).ApplyTo(faded.AddComponent<RectTransform>());
         faded.AddComponent<CanvasGroup>().alpha = 0.45f;
         UiBuilder.Panel(faded.transform, "Panel", UiRect.Fill(), PanelKind.Board);
         UiBuilder.Text(faded.transform, "Label", UiRect.Fill(8f), "Canvas group at 45 %", UiTheme.BoardBody with { fontSize = 22 });
