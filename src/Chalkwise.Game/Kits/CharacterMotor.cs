@@ -40,13 +40,20 @@ public sealed class CharacterMotor : Behaviour
             return;
 
         grounded = _controller.isGrounded;
+        Vector3 walk = canControl ? CappedWalk() : Vector3.zero;
+        bool jump = canControl && inputJump && grounded;
+        // Standing still on the ground: nothing to move, and the last move's flags still say grounded.
+        if (grounded && !jump && walk == Vector3.zero)
+        {
+            _verticalSpeed = 0f;
+            return;
+        }
         if (grounded && _verticalSpeed < 0f)
-            _verticalSpeed = -1f;
-        if (canControl && inputJump && grounded)
+            _verticalSpeed = 0f;
+        if (jump)
             _verticalSpeed = Mathf.Sqrt(2f * jumpHeight * gravity);
         _verticalSpeed = Mathf.Max(_verticalSpeed - gravity * dt, -maxFallSpeed);
 
-        Vector3 walk = canControl ? CappedWalk() : Vector3.zero;
         _controller.Move((walk + Vector3.up * _verticalSpeed) * dt);
         grounded = _controller.isGrounded;
         if (!grounded && (_controller.collisionFlags & CollisionFlags.Above) != 0 && _verticalSpeed > 0f)

@@ -10,6 +10,9 @@ public sealed class MainCameraController : Behaviour
 {
     public Transform? target;
 
+    /// <summary>Followed while <see cref="target"/> is unset or inactive: the first active one.</summary>
+    public Transform?[] targets = [];
+
     /// <summary>Where the camera sits relative to the target, in the target's turning frame (z negative is behind).</summary>
     public Vector3 offset = new(0f, 2.5f, -5f);
 
@@ -36,12 +39,13 @@ public sealed class MainCameraController : Behaviour
 
     public override void Start()
     {
-        if (target is not null)
-            _yaw = target.eulerAngles.y;
+        if (Followed() is { } followed)
+            _yaw = followed.eulerAngles.y;
     }
 
     public override void LateUpdate()
     {
+        Transform? target = Followed();
         if (target is null || !target.IsAlive)
             return;
         float dt = Time.deltaTime;
@@ -55,5 +59,17 @@ public sealed class MainCameraController : Behaviour
             : want;
         _placed = true;
         transform.LookAt(target.position + Vector3.up * lookHeight);
+    }
+
+    private Transform? Followed()
+    {
+        if (target is not null && target.IsAlive && (targets.Length == 0 || target.gameObject.activeInHierarchy))
+            return target;
+        foreach (Transform? candidate in targets)
+        {
+            if (candidate is not null && candidate.IsAlive && candidate.gameObject.activeInHierarchy)
+                return candidate;
+        }
+        return target;
     }
 }
