@@ -20,6 +20,8 @@ public sealed class ClassroomScriptTests : IDisposable
     [InlineData("classroom-quest8.script")]
     [InlineData("classroom-quest9.script")]
     [InlineData("classroom-quest2-wrong-student.script")]
+    [InlineData("classroom-shot-paperball.script")]
+    [InlineData("classroom-shot-television.script")]
     public void DriverScript_PlaysTheQuestToItsOutcome(string script)
     {
         var output = new StringWriter();
