@@ -17,7 +17,15 @@ if [ "$status" -ne 2 ] || [ "$message" != "no display found; run with --headless
   echo "window-check: FAILED without a display: exit $status, said: $message"
   exit 1
 fi
-echo "window-check: without a display it exits 2 with the one line"
+set +e
+message=$(env -u WAYLAND_DISPLAY DISPLAY=:4711 dotnet "$app" --data-dir "$work/data" 2>&1)
+status=$?
+set -e
+if [ "$status" -ne 2 ] || [ "$message" != "no display found; run with --headless" ]; then
+  echo "window-check: FAILED with a display that does not answer: exit $status, said: $message"
+  exit 1
+fi
+echo "window-check: without a display, or with one that does not answer, it exits 2 with the one line"
 
 if ! command -v xvfb-run >/dev/null 2>&1; then
   if [ "${CI:-}" = "true" ]; then

@@ -12,7 +12,7 @@ public class HostChecksTests
         if (!OperatingSystem.IsLinux())
             return;
         var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
-        Assert.Equal(expected, DisplayCheck.HasDisplay(k => env.GetValueOrDefault(k)));
+        Assert.Equal(expected, DisplayCheck.NamesDisplay(k => env.GetValueOrDefault(k)));
     }
 
     [Theory]
