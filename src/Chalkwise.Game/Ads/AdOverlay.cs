@@ -94,7 +94,8 @@ public class AdOverlay : Behaviour
         }
         _shownCount++;
         badge.text = rewarding ? rewardedBadge : interstitialBadge;
-        progress.gameObject.SetActive(rewarding);
+        // The bar is the fill inside its track; the track goes with it.
+        (progress.transform.parent ?? progress.transform).gameObject.SetActive(rewarding);
     }
 
     private void Tick(AdFormat shown)

@@ -72,7 +72,7 @@ public sealed class AdScenesTests : IDisposable
         Assert.True(overlay.fullscreen.activeInHierarchy);
         Assert.False(overlay.closeButton.interactable);
         Assert.Equal("Close in 3", overlay.countdown.text);
-        Assert.False(overlay.progress.gameObject.activeSelf);
+        Assert.False(overlay.progress.gameObject.activeInHierarchy);
         Assert.False(string.IsNullOrEmpty(overlay.headline.text));
 
         _run.RunSeconds(Sdk.Settings.InterstitialCloseSeconds);

@@ -37,8 +37,8 @@ public static class AdsSetup
         Image badgeBack = UiBuilder.Image(c, "Badge", UiRect.At(TextAnchor.UpperLeft, 36f, -36f, 200f, 48f), UiTheme.Pill, UiTheme.Accent);
         badgeBack.type = Image.Type.Sliced;
         overlay.badge = UiBuilder.Text(badgeBack.transform, "Text", UiRect.Fill(), "", UiTheme.Small with { fontStyle = FontStyle.Bold });
-        overlay.headline = UiBuilder.Text(c, "Headline", UiRect.At(TextAnchor.UpperCenter, 0f, -110f, 960f, 90f), "", UiTheme.Title);
-        overlay.body = UiBuilder.Text(c, "Body", UiRect.At(TextAnchor.UpperCenter, 0f, -220f, 900f, 120f), "", UiTheme.BoardBody);
+        overlay.headline = UiBuilder.Text(c, "Headline", UiRect.At(TextAnchor.UpperCenter, 0f, -120f, 1000f, 70f), "", UiTheme.BoardHeading);
+        overlay.body = UiBuilder.Text(c, "Body", UiRect.At(TextAnchor.UpperCenter, 0f, -200f, 900f, 120f), "", UiTheme.BoardBody);
         for (int i = 0; i < 4; i++)
             UiBuilder.Star(c, "Star" + i, UiRect.Centre(56f, 56f, -96f + i * 64f, -70f));
         overlay.countdown = UiBuilder.Text(c, "Countdown", UiRect.At(TextAnchor.LowerLeft, 48f, 150f, 500f, 50f), "",
