@@ -102,6 +102,30 @@ public sealed class ClassroomSceneTests : IDisposable
         Assert.True(tv.TvHasFallen);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(6)]
+    [InlineData(9)]
+    public void LeftAlone_TheWalkersEndInTheirSeats(int quest)
+    {
+        Play(quest);
+        PlayThrowAnimation t = Throws;
+        Func<bool> ended = quest switch
+        {
+            1 => () => t.ModelLvlThree!.GetComponent<RandomANimations>()!.IsSitting,
+            4 => () => t.ReplacableModelsLvlFour.Any(d => !d.activeSelf),
+            6 => () => !t.ReplaceAbleBuddy!.activeSelf,
+            _ => () => t.ReplaceAbleBuddies.All(d => !d.activeSelf),
+        };
+        _run.RunUntil("the walk-away ends", ended, 90);
+        Assert.False(t.Walk);
+        GameObject walker = quest switch { 1 => t.ModelLvlThree!, 4 => t.ModelLvlFour!, 6 => t.ModelLvlSix!, _ => t.ModelLvlNine1! };
+        Vector3 seat = walker.transform.position;
+        _run.RunSeconds(30);
+        Assert.Equal(seat, walker.transform.position);
+    }
+
     [Fact]
     public void EveryQuest_RunsWithoutErrors()
     {

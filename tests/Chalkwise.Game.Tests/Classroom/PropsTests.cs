@@ -87,4 +87,20 @@ public sealed class PropsTests : ClassroomFixture
         Assert.Equal(stillShown, room.activeSelf);
         Assert.Equal(stillShown, students.activeSelf);
     }
+
+    [Fact]
+    public void DecorativeBars_StartAtRandomFillsBetweenTwoAndNineTenths()
+    {
+        Image[] bars = Build(() => Enumerable.Range(0, 12).Select(i =>
+        {
+            var go = new GameObject($"Bar{i}");
+            Image image = go.AddComponent<Image>();
+            image.type = Image.Type.Filled;
+            go.AddComponent<loadingBar>();
+            return image;
+        }).ToArray());
+        Frames(1);
+        Assert.All(bars, b => Assert.InRange(b.fillAmount, 0.2f, 0.9f));
+        Assert.True(bars.Select(b => b.fillAmount).Distinct().Count() > 6);
+    }
 }
