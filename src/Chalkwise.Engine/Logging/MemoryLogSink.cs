@@ -1,15 +1,27 @@
 namespace Chalkwise.Engine;
 
-/// <summary>Keeps the lines of a run in memory, for tests and the script driver.</summary>
+/// <summary>
+/// Keeps the lines of a run in memory, for tests and the script driver. A long session that logs every frame keeps
+/// only its newest lines, so memory stays bounded.
+/// </summary>
 public sealed class MemoryLogSink : ILogSink
 {
     private readonly List<(LogLevel Level, string Line)> _entries = new();
+
+    public MemoryLogSink(int capacity = 100_000) => Capacity = Math.Max(2, capacity);
+
+    public int Capacity { get; }
 
     public IReadOnlyList<(LogLevel Level, string Line)> Entries => _entries;
     public IEnumerable<string> Lines => _entries.Select(e => e.Line);
     public IEnumerable<string> Errors => _entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Line);
 
-    public void Write(LogLevel level, string line) => _entries.Add((level, line));
+    public void Write(LogLevel level, string line)
+    {
+        if (_entries.Count >= Capacity)
+            _entries.RemoveRange(0, Capacity / 2);
+        _entries.Add((level, line));
+    }
 
     public bool Contains(string line) => _entries.Exists(e => e.Line == line);
     public int Count(string line) => _entries.Count(e => e.Line == line);
