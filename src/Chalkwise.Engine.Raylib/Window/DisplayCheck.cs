@@ -23,7 +23,8 @@ public static partial class DisplayCheck
     {
         if (!NamesDisplay(Environment.GetEnvironmentVariable))
             return false;
-        if (!OperatingSystem.IsLinux() || !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        // The window library talks X11 whenever DISPLAY is set, so that server has to answer.
+        if (!OperatingSystem.IsLinux() || string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")))
             return true;
         return XServerAnswers();
     }
