@@ -13,6 +13,7 @@ public static class GameStatics
     public static void Reset()
     {
         gameplay.count = 0;
+        QuestManager.inst = null;
         DisableObj.Instance = null;
         AdwellManager.instance = null;
         LoadingOnMainMenu.firsttime = true;

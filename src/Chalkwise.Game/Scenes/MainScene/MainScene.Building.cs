@@ -63,13 +63,23 @@ public sealed partial class MainScene
         Block("crm_wallB3", t, new Vector3(4.5f, WallHeight - 0.4f, -halfD), new Vector3(1.2f, 0.8f, 0.2f), s_wallColor);
         GameObject door = Block("Door", t, new Vector3(4.5f, 1.4f, -halfD), new Vector3(1.2f, 2.8f, 0.1f), s_doorColor);
 
+        Block("BoardFrame", t, new Vector3(0f, 1.7f, halfD - 0.12f), new Vector3(5.3f, 1.7f, 0.04f), s_deskColor);
         GameObject board = Block("Blackboard", t, new Vector3(0f, 1.7f, halfD - 0.15f), new Vector3(5f, 1.4f, 0.06f), s_boardColor);
+        var chalk = new GameObject("BoardWriting");
+        chalk.transform.SetParent(t);
+        chalk.transform.localPosition = new Vector3(0f, 1.75f, halfD - 0.2f);
+        chalk.transform.localEulerAngles = new Vector3(0f, 180f, 0f);
+        WorldLabel writing = chalk.AddComponent<WorldLabel>();
+        writing.text = "Today: fractions  1/2 + 1/4 = 3/4";
+        writing.color = Color.FromHex("F8F6EF");
+        writing.characterSize = 0.16f;
+        writing.faceCamera = false;
         Block("TeacherDesk", t, new Vector3(-3f, 0.4f, halfD - 2.2f), new Vector3(1.8f, 0.8f, 0.8f), s_deskColor);
         Block("crm_lockerA01", t, new Vector3(-halfW + 0.4f, 1f, -halfD + 1.5f), new Vector3(0.6f, 2f, 2.5f), Color.FromHex("5A6E80"));
 
         var spot = new GameObject("TeacherSpot");
         spot.transform.SetParent(t);
-        spot.transform.localPosition = new Vector3(0f, 0f, halfD - 1.6f);
+        spot.transform.localPosition = new Vector3(0f, 0f, halfD - 2.4f);
         spot.transform.localEulerAngles = Vector3.zero;
 
         var room = new Classroom { Name = name, Root = root, Origin = origin, TeacherSpot = spot.transform, Blackboard = board, Door = door };

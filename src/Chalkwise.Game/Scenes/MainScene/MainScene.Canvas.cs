@@ -46,12 +46,12 @@ public sealed partial class MainScene
         quest.canvas = hud.gameObject;
         Transform t = hud.transform;
 
-        Image coins = UiBuilder.Panel(t, "Coins", UiRect.At(TextAnchor.UpperLeft, 20f, 20f, 220f, 64f), PanelKind.Wood);
+        Image coins = UiBuilder.Panel(t, "Coins", UiRect.At(TextAnchor.UpperLeft, 20f, -20f, 220f, 64f), PanelKind.Wood);
         UiBuilder.CoinIcon(coins.transform, "CoinIcon", UiRect.At(TextAnchor.MiddleLeft, 12f, 0f, 44f, 44f));
         quest.Score = UiBuilder.Text(coins.transform, "Score", UiRect.Fill(64f, 12f, 4f, 4f), "0",
             UiTheme.BoardBody with { alignment = TextAnchor.MiddleLeft });
 
-        Image clock = UiBuilder.Panel(t, "Timer", UiRect.At(TextAnchor.UpperCenter, 0f, 20f, 220f, 64f), PanelKind.Board);
+        Image clock = UiBuilder.Panel(t, "Timer", UiRect.At(TextAnchor.UpperCenter, 0f, -20f, 220f, 64f), PanelKind.Board);
         quest.timerLabel = UiBuilder.Text(clock.transform, "TimerLabel", UiRect.Fill(16f, 110f, 4f, 4f), "TIME",
             UiTheme.BoardBody with { alignment = TextAnchor.MiddleLeft });
         quest.timerText = UiBuilder.Text(clock.transform, "TimerText", UiRect.Fill(100f, 16f, 4f, 4f), "180",
@@ -68,11 +68,11 @@ public sealed partial class MainScene
     {
         Canvas map = scene.MapCanvas = UiBuilder.Canvas("MapCanvas", sortingOrder: 2);
         Transform t = map.transform;
-        Image frame = UiBuilder.Image(t, "minimap", UiRect.At(TextAnchor.UpperRight, -20f, 20f, 200f, 200f), UiTheme.Circle, UiTheme.ChalkboardDark);
+        Image frame = UiBuilder.Image(t, "minimap", UiRect.At(TextAnchor.UpperRight, -20f, -20f, 200f, 200f), UiTheme.Circle, UiTheme.ChalkboardDark);
         scene.Minimap = frame.gameObject;
         quest.minimap = frame.gameObject;
-        quest.mapborder = UiBuilder.Image(t, "mapborder", UiRect.At(TextAnchor.UpperRight, -14f, 14f, 212f, 212f), UiTheme.Circle, UiTheme.Wood).gameObject;
-        quest.mapinner = UiBuilder.Image(t, "mapinner", UiRect.At(TextAnchor.UpperRight, -26f, 26f, 188f, 188f), UiTheme.Circle, UiTheme.Chalkboard).gameObject;
+        quest.mapborder = UiBuilder.Image(t, "mapborder", UiRect.At(TextAnchor.UpperRight, -14f, -14f, 212f, 212f), UiTheme.Circle, UiTheme.Wood).gameObject;
+        quest.mapinner = UiBuilder.Image(t, "mapinner", UiRect.At(TextAnchor.UpperRight, -26f, -26f, 188f, 188f), UiTheme.Circle, UiTheme.Chalkboard).gameObject;
         // The border draws under the inner disc and the minimap.
         quest.mapborder.transform.SetAsFirstSibling();
     }
@@ -81,7 +81,7 @@ public sealed partial class MainScene
     {
         Canvas controls = scene.Controls = UiBuilder.Canvas("Controls", sortingOrder: 3);
         scene.Rig.joysticks = controls.gameObject;
-        Image pad = UiBuilder.Image(controls.transform, ObjectNames.Joystick, UiRect.At(TextAnchor.LowerLeft, 40f, -40f, 220f, 220f),
+        Image pad = UiBuilder.Image(controls.transform, ObjectNames.Joystick, UiRect.At(TextAnchor.LowerLeft, 40f, 40f, 220f, 220f),
             UiTheme.Circle, UiTheme.Overlay);
         pad.raycastTarget = true;
         Image knob = UiBuilder.Image(pad.transform, "Handle", UiRect.Centre(96f, 96f), UiTheme.Circle, UiTheme.Paper);
@@ -95,9 +95,9 @@ public sealed partial class MainScene
     private static void BuildInfoBox(Transform panels, QuestManager quest)
     {
         Image box = UiBuilder.Panel(panels, "infoBox", UiRect.Centre(760f, 400f), PanelKind.Board);
-        UiBuilder.Text(box.transform, "Title", UiRect.At(TextAnchor.UpperCenter, 0f, 28f, 680f, 60f), "YOUR TASK", UiTheme.BoardHeading);
+        UiBuilder.Text(box.transform, "Title", UiRect.At(TextAnchor.UpperCenter, 0f, -28f, 680f, 60f), "YOUR TASK", UiTheme.BoardHeading);
         quest.infotxt = UiBuilder.Text(box.transform, "infotxt", UiRect.Fill(48f, 48f, 100f, 130f), "", UiTheme.BoardBody);
-        Button ok = UiBuilder.Button(box.transform, "infoBoxOk", UiRect.At(TextAnchor.LowerCenter, 0f, -32f, 260f, 80f), "OK", KeyCode.Return);
+        Button ok = UiBuilder.Button(box.transform, "infoBoxOk", UiRect.At(TextAnchor.LowerCenter, 0f, 32f, 260f, 80f), "OK", KeyCode.Return);
         ok.onClick.AddListener(quest.StartOk);
         quest.infoBoxOk = ok;
         quest.infoBox = box.gameObject;
@@ -107,14 +107,14 @@ public sealed partial class MainScene
     private static void BuildSuccessBox(MainSceneContext scene, Transform panels, QuestManager quest)
     {
         Image box = UiBuilder.Panel(panels, "successBox", UiRect.Centre(760f, 440f), PanelKind.Board);
-        UiBuilder.Text(box.transform, "Title", UiRect.At(TextAnchor.UpperCenter, 0f, 30f, 680f, 70f), "WELL DONE!", UiTheme.BoardHeading);
+        UiBuilder.Text(box.transform, "Title", UiRect.At(TextAnchor.UpperCenter, 0f, -30f, 680f, 70f), "WELL DONE!", UiTheme.BoardHeading);
         UiBuilder.CoinIcon(box.transform, "CoinIcon", UiRect.Centre(56f, 56f, -90f, -20f));
         UiBuilder.Text(box.transform, "Reward", UiRect.Centre(200f, 60f, 40f, -20f), "+" + QuestManager.SuccessCoins, UiTheme.BoardHeading);
-        Button next = UiBuilder.Button(box.transform, "Next", UiRect.At(TextAnchor.LowerCenter, 0f, -36f, 260f, 80f), "NEXT", KeyCode.Return);
+        Button next = UiBuilder.Button(box.transform, "Next", UiRect.At(TextAnchor.LowerCenter, 0f, 36f, 260f, 80f), "NEXT", KeyCode.Return);
         next.onClick.AddListener(quest.hideSuccessStartNext);
-        scene.SuccessRestartButton = UiBuilder.Button(box.transform, "Restart", UiRect.At(TextAnchor.LowerLeft, 40f, -36f, 180f, 80f), "REPLAY",
+        scene.SuccessRestartButton = UiBuilder.Button(box.transform, "Restart", UiRect.At(TextAnchor.LowerLeft, 40f, 36f, 180f, 80f), "REPLAY",
             kind: ButtonKind.Secondary);
-        scene.SuccessHomeButton = UiBuilder.Button(box.transform, "Home", UiRect.At(TextAnchor.LowerRight, -40f, -36f, 180f, 80f), "HOME",
+        scene.SuccessHomeButton = UiBuilder.Button(box.transform, "Home", UiRect.At(TextAnchor.LowerRight, -40f, 36f, 180f, 80f), "HOME",
             kind: ButtonKind.Secondary);
         quest.successBox = box.gameObject;
         box.gameObject.SetActive(false);
@@ -123,7 +123,7 @@ public sealed partial class MainScene
     private static void BuildRateBox(Transform panels, QuestManager quest)
     {
         Image box = UiBuilder.Panel(panels, "rateBox", UiRect.Centre(760f, 460f), PanelKind.Board);
-        UiBuilder.Text(box.transform, "Title", UiRect.At(TextAnchor.UpperCenter, 0f, 30f, 680f, 70f), "ENJOYING THE CLASS?", UiTheme.BoardHeading);
+        UiBuilder.Text(box.transform, "Title", UiRect.At(TextAnchor.UpperCenter, 0f, -30f, 680f, 70f), "ENJOYING THE CLASS?", UiTheme.BoardHeading);
         for (int i = 0; i < 5; i++)
         {
             int rating = i;
@@ -135,12 +135,12 @@ public sealed partial class MainScene
             pick.onClick.AddListener(() => quest.StarsSelection(rating));
             quest.stars[i] = UiBuilder.Star(slot.transform, $"Star{i + 1}", UiRect.Fill(), lit: true);
         }
-        Button rate = UiBuilder.Button(box.transform, "RateUs", UiRect.At(TextAnchor.LowerCenter, 0f, -36f, 300f, 80f), "RATE US", KeyCode.Return);
+        Button rate = UiBuilder.Button(box.transform, "RateUs", UiRect.At(TextAnchor.LowerCenter, 0f, 36f, 300f, 80f), "RATE US", KeyCode.Return);
         rate.onClick.AddListener(quest.RateUs);
-        Button write = UiBuilder.Button(box.transform, "WriteUs", UiRect.At(TextAnchor.LowerCenter, 0f, -36f, 300f, 80f), "WRITE TO US",
+        Button write = UiBuilder.Button(box.transform, "WriteUs", UiRect.At(TextAnchor.LowerCenter, 0f, 36f, 300f, 80f), "WRITE TO US",
             kind: ButtonKind.Secondary);
         write.onClick.AddListener(quest.SendEmail);
-        Button next = UiBuilder.Button(box.transform, "Next", UiRect.At(TextAnchor.LowerRight, -30f, -36f, 150f, 80f), "NEXT",
+        Button next = UiBuilder.Button(box.transform, "Next", UiRect.At(TextAnchor.LowerRight, -30f, 36f, 150f, 80f), "NEXT",
             kind: ButtonKind.Secondary);
         next.onClick.AddListener(quest.hideSuccessStartNext);
         quest.buttonRateUs = rate.gameObject;
@@ -152,14 +152,14 @@ public sealed partial class MainScene
     private static void BuildFailure(MainSceneContext scene, Transform panels, QuestManager quest)
     {
         Image box = UiBuilder.Panel(panels, "gameOver", UiRect.Centre(760f, 420f), PanelKind.Board);
-        UiBuilder.Text(box.transform, "Title", UiRect.At(TextAnchor.UpperCenter, 0f, 30f, 680f, 70f), "LEVEL FAILED", UiTheme.BoardHeading);
+        UiBuilder.Text(box.transform, "Title", UiRect.At(TextAnchor.UpperCenter, 0f, -30f, 680f, 70f), "LEVEL FAILED", UiTheme.BoardHeading);
         UiBuilder.Text(box.transform, "Hint", UiRect.Centre(640f, 80f, 0f, -10f), "Try again, or skip this level by watching a video.",
             UiTheme.BoardBody);
-        scene.FailRestartButton = UiBuilder.Button(box.transform, "Restart", UiRect.At(TextAnchor.LowerLeft, 40f, -36f, 200f, 80f), "RETRY",
+        scene.FailRestartButton = UiBuilder.Button(box.transform, "Restart", UiRect.At(TextAnchor.LowerLeft, 40f, 36f, 200f, 80f), "RETRY",
             KeyCode.R);
-        scene.FailHomeButton = UiBuilder.Button(box.transform, "Home", UiRect.At(TextAnchor.LowerCenter, 0f, -36f, 200f, 80f), "HOME",
+        scene.FailHomeButton = UiBuilder.Button(box.transform, "Home", UiRect.At(TextAnchor.LowerCenter, 0f, 36f, 200f, 80f), "HOME",
             kind: ButtonKind.Secondary);
-        Button skip = UiBuilder.Button(box.transform, "Skip", UiRect.At(TextAnchor.LowerRight, -40f, -36f, 200f, 80f), "SKIP",
+        Button skip = UiBuilder.Button(box.transform, "Skip", UiRect.At(TextAnchor.LowerRight, -40f, 36f, 200f, 80f), "SKIP",
             kind: ButtonKind.Secondary);
         skip.onClick.AddListener(quest.WatchVideo);
         quest.gameOver = box.gameObject;
@@ -185,10 +185,10 @@ public sealed partial class MainScene
         for (int i = 0; i < s_tutorialPages.Length; i++)
         {
             Image page = UiBuilder.Panel(panel.transform, $"Page{i + 1}", UiRect.Centre(820f, 420f), PanelKind.Board);
-            UiBuilder.Text(page.transform, "Title", UiRect.At(TextAnchor.UpperCenter, 0f, 28f, 740f, 60f), $"HOW TO PLAY {i + 1}/{s_tutorialPages.Length}",
+            UiBuilder.Text(page.transform, "Title", UiRect.At(TextAnchor.UpperCenter, 0f, -28f, 740f, 60f), $"HOW TO PLAY {i + 1}/{s_tutorialPages.Length}",
                 UiTheme.BoardHeading);
             UiBuilder.Text(page.transform, "Text", UiRect.Fill(48f, 48f, 100f, 130f), s_tutorialPages[i], UiTheme.BoardBody);
-            Button ok = UiBuilder.Button(page.transform, "OK", UiRect.At(TextAnchor.LowerCenter, 0f, -36f, 260f, 80f), "OK", KeyCode.Return);
+            Button ok = UiBuilder.Button(page.transform, "OK", UiRect.At(TextAnchor.LowerCenter, 0f, 36f, 260f, 80f), "OK", KeyCode.Return);
             ok.onClick.AddListener(tutorials.tutorialOk);
             page.gameObject.SetActive(false);
         }

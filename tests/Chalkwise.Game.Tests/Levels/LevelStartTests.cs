@@ -1,0 +1,77 @@
+using Chalkwise.Game.Levels;
+using Chalkwise.Game.Save;
+using Chalkwise.Game.Shared;
+using Chalkwise.Game.Tests.Support;
+
+namespace Chalkwise.Game.Tests.Levels;
+
+public sealed class LevelStartTests : IDisposable
+{
+    private SceneHarness? _run;
+    public void Dispose() => _run?.Dispose();
+
+    [Fact]
+    public void AFirstRun_HoldsTheQuestForTheTutorialPages_ThenSetsUpTheStoredQuest()
+    {
+        _run = SceneHarness.Start(SceneNames.MainScene, prefs: p => p.Set(PrefKeys.Quest, 2));
+        _run.RunFrames(1);
+        QuestManager q = QuestManager.inst!;
+        GameObject pages = q.tut1.tutorialPanel!;
+
+        Assert.True(q.tutorial);
+        Assert.False(q.startQuest);
+        Assert.Equal(1, _run.Prefs.Get(PrefKeys.Tutorial));
+        Assert.True(q.tutcam!.activeSelf);
+        Assert.False(q.canvas!.activeSelf);
+        Assert.True(pages.transform.GetChild(0).gameObject.activeSelf);
+        _run.RunSeconds(0.6);
+        Assert.False(q.DS.joysticks!.activeSelf);
+
+        for (int page = 1; page < pages.transform.childCount; page++)
+        {
+            _run.Click(_run.ButtonIn(pages.transform.GetChild(page - 1).gameObject, "OK"));
+            Assert.True(pages.transform.GetChild(page).gameObject.activeSelf);
+            Assert.False(pages.transform.GetChild(page - 1).gameObject.activeSelf);
+        }
+        Assert.False(q.startQuest);
+        _run.Click(_run.ButtonIn(pages.transform.GetChild(pages.transform.childCount - 1).gameObject, "OK"));
+
+        Assert.False(pages.activeSelf);
+        Assert.True(q.startQuest);
+        Assert.Equal(2, q.questId);
+        Assert.True(q.zone3enemies!.activeSelf);
+    }
+
+    [Fact]
+    public void TheSceneStart_ReadsCoinsAndSound_AndLightsAllStars()
+    {
+        _run = SceneHarness.Start(SceneNames.MainScene, prefs: p => p.Set(PrefKeys.Tutorial, 1).Set(PrefKeys.TotalScore, 4321).Set(PrefKeys.Sound, 1));
+        _run.RunFrames(1);
+        QuestManager q = QuestManager.inst!;
+        Assert.Equal("4321", q.Score!.text);
+        Assert.False(q.QM.GetComponent<AudioSource>()!.enabled);
+        Assert.All(q.stars, s => Assert.True(s!.gameObject.activeSelf));
+        Assert.True(q.buttonRateUs!.activeSelf);
+        Assert.False(q.buttonWriteUs!.activeSelf);
+    }
+
+    [Fact]
+    public void AHandOffTrigger_RemovesTheSelectedTeacherOneSecondLater()
+    {
+        _run = SceneHarness.Start(SceneNames.MainScene, prefs: p => p.Set(PrefKeys.Tutorial, 1).Set(PrefKeys.Quest, 5),
+            before: () => Chalkwise.Game.Menus.gameplay.count = 3);
+        _run.RunFrames(1);
+        QuestManager q = QuestManager.inst!;
+        PointsAndDestinations handOff = q.GetComponent<PointsAndDestinations>()!;
+        GameObject teacher = q.players[3]!;
+
+        handOff.Action();
+        Assert.Equal(5, handOff.questId);
+        Assert.Same(teacher, handOff.player);
+        _run.RunSeconds(0.9);
+        Assert.True(teacher.IsAlive);
+        _run.RunSeconds(0.2);
+        Assert.False(teacher.IsAlive);
+        Assert.True(q.players[0]!.IsAlive);
+    }
+}
