@@ -77,6 +77,11 @@ public class AdOverlay : Behaviour
     /// <summary>Bound to the ad's call to action.</summary>
     public void Click() => _sdk.ClickShownAd();
 
+    /// <summary>Bound to the banner's and the medium rectangle's faces.</summary>
+    public void ClickBanner() => _sdk.ClickView(AdFormat.Banner);
+
+    public void ClickMRec() => _sdk.ClickView(AdFormat.MRec);
+
     private void Present(AdFormat? shown)
     {
         _shown = shown;

@@ -166,6 +166,15 @@ public sealed class AdwellSdk : EngineSystem
             Raise(() => EventsOf(shown.Info.Format).Clicked(shown.Info));
     }
 
+    /// <summary>The player taps the banner or the medium rectangle while it is on screen.</summary>
+    public void ClickView(AdFormat format)
+    {
+        if (!IsViewShown(format))
+            return;
+        AdInfo info = Info(format, _views[format].AdUnitId);
+        Raise(() => (format == AdFormat.Banner ? Banner : MRec).Clicked(info));
+    }
+
     public void CreateBanner(string adUnitId, AdViewPosition position) => CreateView(AdFormat.Banner, adUnitId, position);
     public void ShowBanner(string adUnitId) => SetViewVisible(AdFormat.Banner, adUnitId, true);
     public void HideBanner(string adUnitId) => SetViewVisible(AdFormat.Banner, adUnitId, false);

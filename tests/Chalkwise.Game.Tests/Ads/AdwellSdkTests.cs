@@ -194,25 +194,32 @@ public sealed class AdwellSdkTests : IDisposable
     }
 
     [Fact]
-    public void Banner_ShowsOnceFilled_AndRetriesAfterNoFill()
+    public void Banner_ShowsOnceFilled_RetriesAfterNoFill_AndReportsTapsOnlyWhileShown()
     {
         var banner = new List<string>();
         Sdk.Banner.OnAdLoadFailedEvent += (_, _) => banner.Add("failed");
         Sdk.Banner.OnAdLoadedEvent += (_, _) => banner.Add("loaded");
         Sdk.Banner.OnAdRevenuePaidEvent += (_, _) => banner.Add("revenue");
+        Sdk.Banner.OnAdClickedEvent += (_, _) => banner.Add("clicked");
         Initialise();
         Sdk.Settings.FailAllLoads = true;
         Sdk.CreateBanner("b", AdViewPosition.TopCenter);
         Sdk.ShowBanner("b");
         _run.RunSeconds(Sdk.Settings.LoadSeconds + 0.05);
         Assert.False(Sdk.IsViewShown(AdFormat.Banner));
+        Sdk.ClickView(AdFormat.Banner);
 
         Sdk.Settings.FailAllLoads = false;
         _run.RunSeconds(Sdk.Settings.ViewRetrySeconds + Sdk.Settings.LoadSeconds);
         Assert.True(Sdk.IsViewShown(AdFormat.Banner));
-        Assert.Equal(["failed", "loaded", "revenue"], banner);
+        Sdk.ClickView(AdFormat.Banner);
+        _run.RunFrames(1);
+        Assert.Equal(["failed", "loaded", "revenue", "clicked"], banner);
 
         Sdk.HideBanner("b");
         Assert.False(Sdk.IsViewShown(AdFormat.Banner));
+        Sdk.ClickView(AdFormat.Banner);
+        _run.RunFrames(1);
+        Assert.Equal(["failed", "loaded", "revenue", "clicked"], banner);
     }
 }

@@ -59,6 +59,7 @@ public static class AdsSetup
         UiBuilder.Text(banner.transform, "Text", UiRect.Fill(90f, 70f, 6f, 6f), "CHALKWISE: catch the culprit before the bell",
             UiTheme.BoardBody with { fontSize = UiTheme.SmallSize, fontStyle = FontStyle.Bold });
         UiBuilder.Text(banner.transform, "Badge", UiRect.At(TextAnchor.UpperRight, -10f, -6f, 50f, 24f), "Ad", UiTheme.KeyHint with { color = UiTheme.Accent });
+        banner.gameObject.AddComponent<Button>().onClick.AddListener(overlay.ClickBanner);
         overlay.banner = banner.rectTransform;
 
         Image mrec = UiBuilder.Panel(root, "MRec", UiRect.At(TextAnchor.MiddleLeft, 0f, 0f, 300f, 250f));
@@ -68,6 +69,7 @@ public static class AdsSetup
             UiTheme.Small);
         UiBuilder.Star(mrec.transform, "Star", UiRect.At(TextAnchor.LowerCenter, 0f, 14f, 40f, 40f));
         UiBuilder.Text(mrec.transform, "Badge", UiRect.At(TextAnchor.UpperRight, -8f, -6f, 50f, 24f), "Ad", UiTheme.KeyHint);
+        mrec.gameObject.AddComponent<Button>().onClick.AddListener(overlay.ClickMRec);
         overlay.mrec = mrec.rectTransform;
 
         overlay.interstitialBadge = "AD";
