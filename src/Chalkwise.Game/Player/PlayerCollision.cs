@@ -8,7 +8,8 @@ public class PlayerCollision : Behaviour
 {
     public CanvasScript? canvasScript;
 
-    public override void Start() => canvasScript = FindObjectOfType<CanvasScript>();
+    // The display is hidden while the level's cutscene runs, which is when zones start.
+    public override void Start() => canvasScript = FindObjectOfType<CanvasScript>(includeInactive: true);
 
     public override void OnTriggerEnter(Collider other)
     {
