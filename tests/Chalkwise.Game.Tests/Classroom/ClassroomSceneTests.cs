@@ -98,7 +98,8 @@ public sealed class ClassroomSceneTests : IDisposable
         Play(8);
         tvHit tv = _run.FindObject(MainScene.TelevisionName).GetComponent<tvHit>()!;
         _run.RunUntil("the television is hit", () => _run.Logged("Ball hit"), 60);
-        _run.RunUntil("it lands", () => _run.Logged("Ground Hit"), 5);
+        double fall = _run.SecondsUntil("it lands", () => _run.Logged("Ground Hit"), 5);
+        Assert.True(fall < 1.0, $"fell for {fall} s from {tv.transform.position}");
         Assert.True(tv.TvHasFallen);
     }
 

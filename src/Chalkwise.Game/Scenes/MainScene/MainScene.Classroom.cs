@@ -75,11 +75,11 @@ public sealed partial class MainScene
         AnimatorController students = StudentAnimator();
         for (int q = 0; q < MainSceneContext.StoryQuests; q++)
         {
-            GameObject arrow = Marker($"ArrowQuest{q}", scene.StudentGroups[q].transform, Vector3.zero, PrimitiveMesh.Cylinder, 0.25f);
+            GameObject arrow = Marker($"ArrowQuest{q}", scene.StudentGroups[q].transform, Vector3.zero, PrimitiveMesh.Cylinder, 0.16f);
             parts.Arrows[q] = arrow;
             GameObject? over = scene.Students[q].FirstOrDefault(s => s_questCulprits[q].Contains(s.name));
             Classroom room = scene.QuestRooms[q];
-            arrow.transform.position = (over?.transform.position ?? room.At(0f, 0f, -1.3f)) + new Vector3(0f, 2.6f, 0f);
+            arrow.transform.position = (over?.transform.position ?? room.At(0f, 0f, -1.3f)) + new Vector3(0f, 1.9f, 0f);
             foreach (GameObject student in scene.Students[q])
                 MakeStudent(student, students, scene, parts, s_questCulprits[q].Contains(student.name), arrow);
         }

@@ -73,7 +73,7 @@ public sealed partial class MainScene
 
     private static GameObject Above(string name, Transform parent, GameObject over, bool shown = false)
     {
-        GameObject m = Marker(name, parent, over.transform.position + new Vector3(0f, 2.2f, 0f));
+        GameObject m = Marker(name, parent, over.transform.position + new Vector3(0f, 2.35f, 0f), size: 0.28f);
         m.SetActive(shown);
         return m;
     }
