@@ -40,7 +40,7 @@ public sealed class MainMenuTests : IDisposable
 
         mainmenu menu = _run.Find<mainmenu>();
         Assert.Equal(1, _run.Prefs.Get(PrefKeys.OnBoardIn));
-        Assert.True(_run.Active("MenuCanvas/OnBoard"));
+        Assert.True(_run.Active("MenuDialogs/OnBoard"));
         Assert.Equal("0", menu.score.text);
         Assert.True(menu.img1.enabled);
         Assert.True(_run.Get<AudioSource>("MenuMusic").isPlaying);
@@ -71,7 +71,7 @@ public sealed class MainMenuTests : IDisposable
         Assert.False(_run.Active("PrivacyCanvas"));
         Assert.True(_run.Active("LoadingCanvas"));
         _run.RunUntil("menu revealed", () => MenuShowing, 12);
-        Assert.False(_run.Active("MenuCanvas/OnBoard"));
+        Assert.False(_run.Active("MenuDialogs/OnBoard"));
     }
 
     [Fact]
@@ -182,12 +182,12 @@ public sealed class MainMenuTests : IDisposable
         Open(Consented);
         _run.RunFrames(1);
         _run.Press("MenuCanvas/ExitButton");
-        Assert.True(_run.Obj("MenuCanvas/ExitScreen").activeSelf);
-        _run.Press("MenuCanvas/ExitScreen/Card/No");
-        Assert.False(_run.Obj("MenuCanvas/ExitScreen").activeSelf);
+        Assert.True(_run.Obj("MenuDialogs/ExitScreen").activeSelf);
+        _run.Press("MenuDialogs/ExitScreen/Card/No");
+        Assert.False(_run.Obj("MenuDialogs/ExitScreen").activeSelf);
         Assert.False(_run.Runtime.QuitRequested);
         _run.Press("MenuCanvas/ExitButton");
-        _run.Press("MenuCanvas/ExitScreen/Card/Yes");
+        _run.Press("MenuDialogs/ExitScreen/Card/Yes");
         Assert.True(_run.Runtime.QuitRequested);
         Assert.True(_run.Logged("Game Exit"));
         Assert.Contains(LevelEvents.GameExit, _run.Events);
@@ -228,7 +228,7 @@ public sealed class MainMenuTests : IDisposable
         Open(p => Consented(p.Set(PrefKeys.Quest, quest)));
         _run.RunFrames(1);
         Assert.Equal(unlocked, _run.Prefs.Get(PrefKeys.FreeModeLock) == Modes.Unlocked);
-        Assert.Equal(!unlocked, _run.Obj("MenuCanvas/CnvFreeMode/Card/FreeMode/Lock").activeSelf);
+        Assert.Equal(!unlocked, _run.Obj("MenuDialogs/CnvFreeMode/Card/FreeMode/Lock").activeSelf);
     }
 
     [Fact]
@@ -236,11 +236,11 @@ public sealed class MainMenuTests : IDisposable
     {
         Open(p => Consented(p.Set(PrefKeys.FreeModeLock, "Unlocked")));
         _run.RunFrames(1);
-        Assert.True(_run.Obj("MenuCanvas/CnvFreeMode/Card/FreeMode/Lock").activeSelf);
+        Assert.True(_run.Obj("MenuDialogs/CnvFreeMode/Card/FreeMode/Lock").activeSelf);
         _run.Dispose();
         Open(p => Consented(p.Set(PrefKeys.FreeModeLock, Modes.Unlocked)));
         _run.RunFrames(1);
-        Assert.False(_run.Obj("MenuCanvas/CnvFreeMode/Card/FreeMode/Lock").activeSelf);
+        Assert.False(_run.Obj("MenuDialogs/CnvFreeMode/Card/FreeMode/Lock").activeSelf);
     }
 
     [Theory]
@@ -251,8 +251,8 @@ public sealed class MainMenuTests : IDisposable
         Open(Consented);
         _run.RunFrames(1);
         _run.Press("MenuCanvas/ModesButton");
-        Assert.True(_run.Obj("MenuCanvas/CnvFreeMode").activeSelf);
-        _run.Press("MenuCanvas/CnvFreeMode/Card/" + button);
+        Assert.True(_run.Obj("MenuDialogs/CnvFreeMode").activeSelf);
+        _run.Press("MenuDialogs/CnvFreeMode/Card/" + button);
         _run.RunFrames(1);
         Assert.Equal(freeMode, _run.Prefs.Get(PrefKeys.FreeMode));
         Assert.True(_run.Logged(line));

@@ -150,6 +150,7 @@ public sealed class InAppPurchaseScene : SceneDefinition
         countdown.m_loadingMessage = UiBuilder.Text(card, "Message", UiRect.Centre(520f, 50f, 0f, 0f), "", UiTheme.Body);
         Button close = UiBuilder.Button(card, "Close", UiRect.At(TextAnchor.LowerCenter, 0f, UiTheme.Margin, 220f, 72f), "CLOSE",
             KeyCode.Backspace, ButtonKind.Secondary);
+        MenuParts.OnPaper(close);
         close.onClick.AddListener(() => panel.SetActive(false));
         return panel;
     }
@@ -167,6 +168,7 @@ public sealed class InAppPurchaseScene : SceneDefinition
         yes.onClick.AddListener(shop.BUYCAR);
         Button no = UiBuilder.Button(card.transform, "Decline", UiRect.At(TextAnchor.LowerCenter, 150f, UiTheme.Margin, 260f, 80f), "NO",
             KeyCode.N, ButtonKind.Secondary);
+        MenuParts.OnPaper(no);
         no.onClick.AddListener(shop.DNTBUYCAR);
         return canvas.gameObject;
     }

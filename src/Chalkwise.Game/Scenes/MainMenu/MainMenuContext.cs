@@ -7,6 +7,9 @@ namespace Chalkwise.Game.Scenes.MainMenu;
 internal sealed class MainMenuContext
 {
     public Canvas MenuCanvas = null!;
+
+    /// <summary>The menu's dialogs and guide: above the menu and the timed reward's canvas, under the overlays.</summary>
+    public Transform Dialogs = null!;
     public mainmenu Menu = null!;
     public Modes ModeSelect = null!;
 }

@@ -43,6 +43,7 @@ public sealed partial class MainMenuScene
             "privacy policy to continue.", UiTheme.Body);
         Button read = UiBuilder.Button(consent.transform, "ReadPolicy", UiRect.At(TextAnchor.LowerCenter, -260f, 40f, 240f, 80f), "READ",
             KeyCode.P, ButtonKind.Secondary);
+        MenuParts.OnPaper(read);
         read.onClick.AddListener(policy.ShowPolicy);
         Button accept = UiBuilder.Button(consent.transform, "Accept", UiRect.At(TextAnchor.LowerCenter, 0f, 40f, 240f, 80f), "ACCEPT",
             KeyCode.Return);

@@ -11,12 +11,12 @@ public sealed partial class MainMenuScene
     private static void BuildRewards(MainMenuContext scene)
     {
         Transform root = scene.MenuCanvas.transform;
-        BuildDaily(root, scene.Menu);
-        BuildGrowingReward(root);
+        BuildDaily(root, scene.Dialogs, scene.Menu);
+        BuildGrowingReward(root, scene.Dialogs);
         BuildFixedReward();
     }
 
-    private static void BuildDaily(Transform root, mainmenu menu)
+    private static void BuildDaily(Transform root, Transform dialogs, mainmenu menu)
     {
         var holder = new GameObject("DailyReward");
         DailyRewardManage daily = holder.AddComponent<DailyRewardManage>();
@@ -27,7 +27,7 @@ public sealed partial class MainMenuScene
         open.onClick.AddListener(daily.dailyrewardbtn);
         daily.dailybtn = open.gameObject;
 
-        Image overlay = UiBuilder.Overlay(root, "DailyPanel");
+        Image overlay = UiBuilder.Overlay(dialogs, "DailyPanel");
         Image card = UiBuilder.Panel(overlay.transform, "Card", UiRect.Centre(1100f, 560f), PanelKind.Board);
         UiBuilder.Text(card.transform, "Heading", UiRect.At(TextAnchor.UpperCenter, 0f, -28f, 900f, 60f), "Daily Reward", UiTheme.BoardHeading);
         UiBuilder.Text(card.transform, "Hint", UiRect.At(TextAnchor.UpperCenter, 0f, -86f, 900f, 36f),
@@ -63,7 +63,7 @@ public sealed partial class MainMenuScene
             UiTheme.BoardBody with { fontSize = UiTheme.SmallSize, alignment = TextAnchor.MiddleLeft });
         daily.timer = UiBuilder.Text(card.transform, "Timer", UiRect.At(TextAnchor.LowerLeft, 190f, 48f, 360f, 48f), "",
             UiTheme.BoardHeading with { fontSize = UiTheme.BodySize, alignment = TextAnchor.MiddleLeft });
-        daily.score = MenuParts.CoinCounter(card.transform, "Balance", UiRect.At(TextAnchor.LowerCenter, 60f, 48f, 230f, 64f));
+        daily.score = menu.score;
         Button close = UiBuilder.Button(card.transform, "Close", UiRect.At(TextAnchor.LowerRight, -40f, 40f, 220f, 72f), "CLOSE",
             KeyCode.Backspace, ButtonKind.Secondary);
         close.onClick.AddListener(menu.Play_ButtonClickSound);
@@ -72,7 +72,7 @@ public sealed partial class MainMenuScene
         overlay.gameObject.SetActive(false);
         daily.panell = overlay.gameObject;
 
-        GameObject claimed = MenuParts.Dialog(root, "ClaimCoins", 560f, 340f, "Daily reward!", "", out Transform claimCard);
+        GameObject claimed = MenuParts.Dialog(dialogs, "ClaimCoins", 560f, 340f, "Daily reward!", "", out Transform claimCard);
         UiBuilder.CoinIcon(claimCard, "Coin", UiRect.At(TextAnchor.MiddleCenter, 0f, 30f, 80f, 80f));
         daily.claimText = UiBuilder.Text(claimCard, "ClaimText", UiRect.At(TextAnchor.MiddleCenter, 0f, -40f, 480f, 48f), "", UiTheme.Body);
         Button ok = UiBuilder.Button(claimCard, "Ok", UiRect.At(TextAnchor.LowerCenter, 0f, UiTheme.Margin, 220f, 72f), "OK", KeyCode.Return);
@@ -80,7 +80,7 @@ public sealed partial class MainMenuScene
         daily.claimcoinimage = claimed;
     }
 
-    private static void BuildGrowingReward(Transform root)
+    private static void BuildGrowingReward(Transform root, Transform dialogs)
     {
         Image card = UiBuilder.Panel(root, "BonusCoins", UiRect.At(TextAnchor.MiddleLeft, 36f, -10f, 300f, 170f));
         UiBuilder.Text(card.transform, "Heading", UiRect.At(TextAnchor.UpperCenter, 0f, -12f, 280f, 40f), "Bonus coins",
@@ -90,7 +90,7 @@ public sealed partial class MainMenuScene
         Button claim = UiBuilder.Button(card.transform, "Claim", UiRect.At(TextAnchor.LowerCenter, 0f, 16f, 250f, 64f), "CLAIM 10",
             KeyCode.B);
         claim.interactable = false;
-        GameObject claimed = MenuParts.Dialog(root, "BonusClaimed", 520f, 300f, "+10 coins!", "Come back soon for more.", out Transform claimCard);
+        GameObject claimed = MenuParts.Dialog(dialogs, "BonusClaimed", 520f, 300f, "+10 coins!", "Come back soon for more.", out Transform claimCard);
         Button ok = UiBuilder.Button(claimCard, "Ok", UiRect.At(TextAnchor.LowerCenter, 0f, UiTheme.Margin, 220f, 72f), "OK", KeyCode.Return);
         ok.onClick.AddListener(() => claimed.SetActive(false));
 

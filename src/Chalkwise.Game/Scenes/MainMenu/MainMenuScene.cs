@@ -16,6 +16,7 @@ public sealed partial class MainMenuScene : SceneDefinition
     public const string MenuCanvasName = "MenuCanvas";
     public const string LoadingCanvasName = "LoadingCanvas";
     public const string PrivacyCanvasName = "PrivacyCanvas";
+    public const string DialogsCanvasName = "MenuDialogs";
 
     public const string MailTo = "support@chalkwise.games";
     public const string MailSubject = "Chalkwise feedback";
@@ -41,6 +42,8 @@ public sealed partial class MainMenuScene : SceneDefinition
         Canvas canvas = UiBuilder.Canvas(MenuCanvasName);
         scene.MenuCanvas = canvas;
         Transform root = canvas.transform;
+        Transform dialogs = UiBuilder.Canvas(DialogsCanvasName, sortingOrder: 8).transform;
+        scene.Dialogs = dialogs;
         MenuParts.Background(root, "CHALKWISE", "Keep the class in line - catch the troublemakers!");
 
         var controller = new GameObject("MainMenuController");
@@ -55,14 +58,14 @@ public sealed partial class MainMenuScene : SceneDefinition
         menu.SoundObj = MenuParts.Music("MenuMusic", "music_menu");
         menu.score = MenuParts.CoinCounter(root, "Coins", UiRect.At(TextAnchor.UpperLeft, 36f, -36f, 250f, 68f));
 
-        BuildTopRight(root, menu);
-        BuildCentre(root, scene, menu);
+        BuildTopRight(root, dialogs, menu);
+        BuildCentre(root, dialogs, scene, menu);
         BuildRating(root, menu);
         BuildFooter(root, menu);
 
         var guide = new GameObject("MenuGuide");
         OnBoardingmenu boarding = guide.AddComponent<OnBoardingmenu>();
-        boarding.OnBoard = MenuParts.Guide(root, "Welcome, teacher!",
+        boarding.OnBoard = MenuParts.Guide(dialogs, "Welcome, teacher!",
         [
             "PLAY picks your teacher, then a level.",
             "Turn around fast and catch who misbehaves.",
@@ -75,7 +78,7 @@ public sealed partial class MainMenuScene : SceneDefinition
         canvas.gameObject.SetActive(false);
     }
 
-    private static void BuildTopRight(Transform root, mainmenu menu)
+    private static void BuildTopRight(Transform root, Transform dialogs, mainmenu menu)
     {
         Button exit = UiBuilder.Button(root, "ExitButton", UiRect.At(TextAnchor.UpperRight, -36f, -36f, 150f, 68f), "EXIT",
             KeyCode.Escape, ButtonKind.Danger);
@@ -104,7 +107,7 @@ public sealed partial class MainMenuScene : SceneDefinition
         share.onClick.AddListener(menu.Play_ButtonClickSound);
         share.onClick.AddListener(text.shareText);
 
-        GameObject exitscreen = MenuParts.Dialog(root, "ExitScreen", 620f, 320f, "Leave the classroom?",
+        GameObject exitscreen = MenuParts.Dialog(dialogs, "ExitScreen", 620f, 320f, "Leave the classroom?",
             "Your coins and levels are saved.", out Transform card);
         Button yes = UiBuilder.Button(card, "Yes", UiRect.At(TextAnchor.LowerCenter, -150f, UiTheme.Margin, 260f, 80f), "QUIT",
             KeyCode.Return, ButtonKind.Danger);
@@ -115,7 +118,7 @@ public sealed partial class MainMenuScene : SceneDefinition
         menu.exitscreen = exitscreen;
     }
 
-    private static void BuildCentre(Transform root, MainMenuContext scene, mainmenu menu)
+    private static void BuildCentre(Transform root, Transform dialogs, MainMenuContext scene, mainmenu menu)
     {
         Button play = UiBuilder.Button(root, "PlayButton", UiRect.Centre(380f, 110f, 0f, 70f), "PLAY", KeyCode.Return);
         play.gameObject.GetComponentInChildren<Text>(true)!.fontSize = UiTheme.HeadingSize;
@@ -131,13 +134,14 @@ public sealed partial class MainMenuScene : SceneDefinition
         Modes mode = modeSelect.AddComponent<Modes>();
         modes.onClick.AddListener(menu.Play_ButtonClickSound);
         modes.onClick.AddListener(mode.showCnvFreeMode);
-        GameObject panel = MenuParts.Dialog(root, "CnvFreeMode", 760f, 420f, "Choose a mode", "", out Transform card);
+        GameObject panel = MenuParts.Dialog(dialogs, "CnvFreeMode", 760f, 420f, "Choose a mode", "", out Transform card);
         Button career = UiBuilder.Button(card, "CareerMode", UiRect.At(TextAnchor.MiddleCenter, -170f, 10f, 300f, 150f), "CAREER",
             KeyCode.Alpha1);
         UiBuilder.Text(career.transform, "Hint", UiRect.At(TextAnchor.LowerCenter, 0f, 12f, 280f, 30f), "Ten story levels", UiTheme.Small);
         career.onClick.AddListener(mode.playCareerMode);
         Button free = UiBuilder.Button(card, "FreeMode", UiRect.At(TextAnchor.MiddleCenter, 170f, 10f, 300f, 150f), "FREE ROAM",
             KeyCode.Alpha2, ButtonKind.Secondary);
+        MenuParts.OnPaper(free);
         UiBuilder.Text(free.transform, "Hint", UiRect.At(TextAnchor.LowerCenter, 0f, 12f, 280f, 30f), "Explore the school", UiTheme.Small);
         free.onClick.AddListener(mode.playFreeMode);
         // The lock takes the pointer, so a locked free mode cannot be clicked through it.
@@ -151,6 +155,7 @@ public sealed partial class MainMenuScene : SceneDefinition
         lockCover.gameObject.SetActive(false);
         Button closeModes = UiBuilder.Button(card, "Close", UiRect.At(TextAnchor.LowerCenter, 0f, UiTheme.Margin, 220f, 68f), "BACK",
             KeyCode.Backspace, ButtonKind.Secondary);
+        MenuParts.OnPaper(closeModes);
         closeModes.onClick.AddListener(mode.hideCnvFreeMode);
         mode.CnvFreeMode = panel;
         mode.lockImage = lockCover.gameObject;
@@ -179,6 +184,7 @@ public sealed partial class MainMenuScene : SceneDefinition
         rate.onClick.AddListener(menu.Rateus);
         Button write = UiBuilder.Button(card.transform, "WriteUs", UiRect.At(TextAnchor.LowerCenter, 0f, 28f, 300f, 76f), "WRITE TO US",
             KeyCode.W, ButtonKind.Secondary);
+        MenuParts.OnPaper(write);
         write.onClick.AddListener(menu.Play_ButtonClickSound);
         write.onClick.AddListener(menu.SendEmail);
         menu.buttonRateUs = rate.gameObject;

@@ -35,6 +35,13 @@ internal static class MenuParts
         return source;
     }
 
+    /// <summary>A cream button on a cream card gets a darker face, so its edge shows.</summary>
+    public static void OnPaper(Button button)
+    {
+        if (button.gameObject.GetComponent<Image>() is { } face)
+            face.color = UiTheme.PaperShade;
+    }
+
     /// <summary>A full-screen chalkboard in its wooden frame, with the title along the top.</summary>
     public static Image Background(Transform canvas, string title, string subtitle)
     {
