@@ -5,7 +5,7 @@ namespace Chalkwise.Tools.RenderBench;
 /// <summary>A classroom-sized load: room, desks, a teacher and students as posed rigs, a HUD of rectangles and labels.</summary>
 internal static class Classroom
 {
-    public const int Students = 22;
+    public const int Students = 19;
     public const int UiRectangles = 20;
     public const int Labels = 10;
 

@@ -66,6 +66,8 @@ internal sealed class RigDrawer
             SN.Matrix4x4 shoulder = Rot(side < 0 ? pose.ArmLeft : pose.ArmRight) * Move(side * shoulderX, torsoLen * 0.93f, 0f) * torso;
             _scene.DrawPart(capsule, Scale(armD, armLen * 0.5f, armD) * Move(0f, -armLen * 0.5f + armD * 0.3f, 0f) * shoulder,
                 rig.shirtColor, none);
+            _scene.DrawPart(sphere, Scale(armD * 1.25f, armD * 1.25f, armD * 1.25f) * Move(0f, -armLen + armD * 0.1f, 0f) * shoulder,
+                rig.skinColor, none);
         }
 
         SN.Matrix4x4 head = Move(0f, headD * 0.5f + 0.015f * h, 0f) * Rot(pose.Head) * Move(0f, torsoLen, 0f) * torso;
