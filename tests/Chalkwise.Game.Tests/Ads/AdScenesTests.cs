@@ -40,6 +40,13 @@ public sealed class AdScenesTests : IDisposable
         Enter(SceneNames.MainMenu);
         Assert.True(Manager.isBannerShowing);
         Assert.True(Sdk.IsViewShown(AdFormat.Banner));
+
+        // Drawn where the manager created them: the banner at the top centre, the medium rectangle centre left.
+        AdOverlay overlay = _run.Find<AdOverlay>();
+        Assert.True(overlay.banner.gameObject.activeInHierarchy);
+        Assert.False(overlay.mrec.gameObject.activeInHierarchy);
+        Assert.Equal(new Vector2(0.5f, 1f), overlay.banner.anchorMin);
+        Assert.Equal(new Vector2(0f, 0.5f), overlay.mrec.anchorMin);
         Assert.Single(EngineObject.FindObjectsOfType<AdwellManager>(includeInactive: true));
     }
 

@@ -54,7 +54,8 @@ public static class AdsSetup
         overlay.closeLabel.fontSize = UiTheme.SmallSize;
         overlay.fullscreen = dimmer.gameObject;
 
-        Image banner = UiBuilder.Panel(root, "Banner", UiRect.At(TextAnchor.UpperCenter, 0f, 0f, 728f, 90f), PanelKind.Wood);
+        // The banner and the medium rectangle take their places from where the manager creates them.
+        Image banner = UiBuilder.Panel(root, "Banner", UiRect.Centre(728f, 90f), PanelKind.Wood);
         UiBuilder.CoinIcon(banner.transform, "Coin", UiRect.At(TextAnchor.MiddleLeft, 20f, 0f, 56f, 56f));
         UiBuilder.Text(banner.transform, "Text", UiRect.Fill(90f, 70f, 6f, 6f), "CHALKWISE: catch the culprit before the bell",
             UiTheme.BoardBody with { fontSize = UiTheme.SmallSize, fontStyle = FontStyle.Bold });
@@ -62,7 +63,7 @@ public static class AdsSetup
         banner.gameObject.AddComponent<Button>().onClick.AddListener(overlay.ClickBanner);
         overlay.banner = banner.rectTransform;
 
-        Image mrec = UiBuilder.Panel(root, "MRec", UiRect.At(TextAnchor.MiddleLeft, 0f, 0f, 300f, 250f));
+        Image mrec = UiBuilder.Panel(root, "MRec", UiRect.Centre(300f, 250f));
         UiBuilder.Text(mrec.transform, "Heading", UiRect.At(TextAnchor.UpperCenter, 0f, -16f, 280f, 50f), "Free mode",
             UiTheme.Heading with { fontSize = UiTheme.BodySize });
         UiBuilder.Text(mrec.transform, "Body", UiRect.Fill(16f, 16f, 70f, 60f), "Roam the whole school once the story is done.",
