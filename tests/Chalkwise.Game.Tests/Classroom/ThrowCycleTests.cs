@@ -1,4 +1,5 @@
 using Chalkwise.Game.Classroom;
+using Chalkwise.Game.Kits;
 using Chalkwise.Game.Shared;
 
 namespace Chalkwise.Game.Tests.Classroom;
@@ -120,6 +121,33 @@ public sealed class ThrowCycleTests : ClassroomRig
         SecondsUntilLogged("Throwpaper", 20);
         SecondsUntilLogged("Throwpaper", 20);
         Assert.Equal("", Throws.CulpritName);
+    }
+
+    [Theory]
+    [InlineData(1, false, false, true)]
+    [InlineData(1, true, false, false)]
+    [InlineData(1, false, true, false)]
+    [InlineData(4, false, false, true)]
+    [InlineData(4, true, false, false)]
+    [InlineData(4, false, true, false)]
+    public void Quests1And4_TheWalkerSetsOffOnlyUnseenAndNotSeated(int quest, bool seeing, bool sitting, bool acts)
+    {
+        Level(quest);
+        GameObject walker = Student("Walker", Vector3.zero, walks: true);
+        walker.GetComponent<PathFollower>()!.path = PathThrough("way", Vector3.zero, new Vector3(0f, 0f, 30f));
+        if (quest == 1)
+            Throws.ModelLvlThree = walker;
+        else
+            Throws.ModelLvlFour = walker;
+        Throws.destin4 = Flag("destin4");
+        Throws.destin4.transform.position = new Vector3(0f, 0f, 30f);
+        Begin();
+        Teacher.enabled = false;
+        Teacher.seeing = seeing;
+        Reactions(walker).IsSitting = sitting;
+        SecondsUntilLogged("Throwpaper", 11);
+        Assert.Equal(acts ? "Walker" : "", Throws.CulpritName);
+        Assert.Equal(acts, Throws.Walk);
     }
 
     [Fact]
