@@ -6,7 +6,7 @@ namespace Chalkwise.Game.Scenes.MainMenu;
 public sealed partial class MainMenuScene
 {
     private static readonly Color s_claimedTint = new(0.55f, 0.8f, 0.55f, 1f);
-    private static readonly Sprite s_claimedSprite = new("ui-claimed") { shape = SpriteShape.Star };
+    private static readonly Sprite s_claimedSprite = new("ui-claimed") { shape = SpriteShape.Rectangle, roundness = 0.5f };
 
     private static void BuildRewards(MainMenuContext scene)
     {
