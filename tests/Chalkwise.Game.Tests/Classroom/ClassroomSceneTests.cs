@@ -58,6 +58,7 @@ public sealed class ClassroomSceneTests : IDisposable
             _run.RunUntil("the act", () => Throws.CulpritName != "", 30);
         string name = student != "" ? student : Throws.CulpritName;
         GameObject culprit = Active(name);
+        Assert.Equal(quest, culprit.GetComponent<RandomANimations>()!.questId);
         PunishInZoneOf(culprit);
         Assert.True(culprit.GetComponent<RandomANimations>()!.IsPunished);
         if (quest == 8)
