@@ -139,13 +139,14 @@ public sealed partial class MainMenuScene : SceneDefinition
             KeyCode.Alpha1);
         UiBuilder.Text(career.transform, "Hint", UiRect.At(TextAnchor.LowerCenter, 0f, 12f, 280f, 30f), "Ten story levels", UiTheme.Small);
         career.onClick.AddListener(mode.playCareerMode);
+        // No key for free mode: a key would reach the button under its lock.
         Button free = UiBuilder.Button(card, "FreeMode", UiRect.At(TextAnchor.MiddleCenter, 170f, 10f, 300f, 150f), "FREE ROAM",
-            KeyCode.Alpha2, ButtonKind.Secondary);
+            KeyCode.None, ButtonKind.Secondary);
         MenuParts.OnPaper(free);
         UiBuilder.Text(free.transform, "Hint", UiRect.At(TextAnchor.LowerCenter, 0f, 12f, 280f, 30f), "Explore the school", UiTheme.Small);
         free.onClick.AddListener(mode.playFreeMode);
         // The lock takes the pointer, so a locked free mode cannot be clicked through it.
-        Image lockCover = UiBuilder.Image(free.transform, "Lock", UiRect.Fill(), UiTheme.Rounded, new Color(0.1f, 0.1f, 0.1f, 0.75f));
+        Image lockCover = UiBuilder.Image(free.transform, "Lock", UiRect.Fill(), UiTheme.Pill, new Color(0.16f, 0.14f, 0.12f, 0.94f));
         lockCover.type = Image.Type.Sliced;
         lockCover.raycastTarget = true;
         UiBuilder.Image(lockCover.transform, "LockIcon", UiRect.At(TextAnchor.MiddleCenter, 0f, 14f, 64f, 64f), UiTheme.Lock, UiTheme.Accent)
