@@ -197,11 +197,19 @@ public sealed class AdwellSdk : EngineSystem
             EventsOf(shown.Info.Format).ReceivedReward(Settings.Reward, shown.Info);
         }
         double now = Now;
-        bool anyDue = false;
         foreach ((double due, Action _) in _scheduled)
-            anyDue |= due <= now + 1e-9;
-        if (!anyDue)
-            return;
+        {
+            if (due <= now + 1e-9)
+            {
+                RunDue(now);
+                return;
+            }
+        }
+    }
+
+    // Apart from BeforeFrame, so the closure over the time is only made in frames that have something due.
+    private void RunDue(double now)
+    {
         // Callbacks may schedule more; those wait at least for the next frame.
         (double Due, Action Run)[] ready = _scheduled.Where(s => s.Due <= now + 1e-9).ToArray();
         _scheduled.RemoveAll(s => s.Due <= now + 1e-9);
