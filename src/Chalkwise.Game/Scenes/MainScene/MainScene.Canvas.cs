@@ -35,8 +35,8 @@ public sealed partial class MainScene
         quest.mailto = MailAddress;
         quest.subject = MailSubject;
         quest.body = MailBody;
-        quest.successSound = AudioClip.Load("level_success");
-        quest.failureSound = AudioClip.Load("level_failure");
+        quest.successSound = AudioClip.Load("success");
+        quest.failureSound = AudioClip.Load("failure");
         WireTeachers(scene);
     }
 

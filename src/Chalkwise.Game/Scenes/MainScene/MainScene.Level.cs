@@ -57,7 +57,7 @@ public sealed partial class MainScene
         QuestProgress tracker = level.AddComponent<QuestProgress>();
         level.AddComponent<PointsAndDestinations>();
         AudioSource music = level.AddComponent<AudioSource>();
-        music.clip = AudioClip.Load("level_music");
+        music.clip = AudioClip.Load("music_level");
         music.loop = true;
         music.volume = 0.5f;
 
