@@ -228,7 +228,7 @@ public sealed class MainMenuTests : IDisposable
         Open(p => Consented(p.Set(PrefKeys.Quest, quest)));
         _run.RunFrames(1);
         Assert.Equal(unlocked, _run.Prefs.Get(PrefKeys.FreeModeLock) == Modes.Unlocked);
-        Assert.Equal(!unlocked, _run.Obj("MenuDialogs/CnvFreeMode/Card/FreeMode/Lock").activeSelf);
+        Assert.Equal(!unlocked, _run.Obj("MenuDialogs/CnvFreeMode/Card/FreeModeLock").activeSelf);
     }
 
     [Fact]
@@ -236,11 +236,11 @@ public sealed class MainMenuTests : IDisposable
     {
         Open(p => Consented(p.Set(PrefKeys.FreeModeLock, "Unlocked")));
         _run.RunFrames(1);
-        Assert.True(_run.Obj("MenuDialogs/CnvFreeMode/Card/FreeMode/Lock").activeSelf);
+        Assert.True(_run.Obj("MenuDialogs/CnvFreeMode/Card/FreeModeLock").activeSelf);
         _run.Dispose();
         Open(p => Consented(p.Set(PrefKeys.FreeModeLock, Modes.Unlocked)));
         _run.RunFrames(1);
-        Assert.False(_run.Obj("MenuDialogs/CnvFreeMode/Card/FreeMode/Lock").activeSelf);
+        Assert.False(_run.Obj("MenuDialogs/CnvFreeMode/Card/FreeModeLock").activeSelf);
     }
 
     [Theory]
@@ -257,6 +257,24 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal(freeMode, _run.Prefs.Get(PrefKeys.FreeMode));
         Assert.True(_run.Logged(line));
         Assert.Equal(scene, _run.ActiveScene);
+    }
+
+    [Theory]
+    [InlineData(false, SceneNames.MainMenu)]
+    [InlineData(true, SceneNames.Loading)]
+    public void LockedFreeMode_CannotBeClickedThroughItsLock(bool unlocked, string scene)
+    {
+        Open(p => Consented(p.Set(PrefKeys.OnBoardIn, 1).Set(PrefKeys.FreeModeLock, unlocked ? Modes.Unlocked : "")));
+        _run.RunUntil("menu revealed", () => MenuShowing, 12);
+        _run.Press("MenuCanvas/ModesButton");
+        _run.RunFrames(1);
+        Vector2 at = _run.Runtime.GetSystem<UISystem>().ClickPointOf(_run.Get<Button>("MenuDialogs/CnvFreeMode/Card/FreeMode"));
+        _run.Platform.InputFeed = input => input.SetPointer(at, true);
+        _run.RunFrames(1);
+        _run.Platform.InputFeed = input => input.SetPointer(at, false);
+        _run.RunFrames(2);
+        Assert.Equal(scene, _run.ActiveScene);
+        Assert.Equal(unlocked ? 1 : 0, _run.Prefs.Get(PrefKeys.FreeMode));
     }
 
     [Fact]

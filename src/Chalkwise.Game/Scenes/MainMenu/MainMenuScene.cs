@@ -145,8 +145,9 @@ public sealed partial class MainMenuScene : SceneDefinition
         MenuParts.OnPaper(free);
         UiBuilder.Text(free.transform, "Hint", UiRect.At(TextAnchor.LowerCenter, 0f, 12f, 280f, 30f), "Explore the school", UiTheme.Small);
         free.onClick.AddListener(mode.playFreeMode);
-        // The lock takes the pointer, so a locked free mode cannot be clicked through it.
-        Image lockCover = UiBuilder.Image(free.transform, "Lock", UiRect.Fill(), UiTheme.Pill, new Color(0.16f, 0.14f, 0.12f, 0.94f));
+        // The lock is the button's sibling, drawn over it: a child would pass its clicks up to the button.
+        Image lockCover = UiBuilder.Image(card, "FreeModeLock", UiRect.At(TextAnchor.MiddleCenter, 170f, 10f, 300f, 150f), UiTheme.Pill,
+            new Color(0.16f, 0.14f, 0.12f, 0.94f));
         lockCover.type = Image.Type.Sliced;
         lockCover.raycastTarget = true;
         UiBuilder.Image(lockCover.transform, "LockIcon", UiRect.At(TextAnchor.MiddleCenter, 0f, 14f, 64f, 64f), UiTheme.Lock, UiTheme.Accent)
