@@ -65,7 +65,7 @@ public sealed partial class MainScene
 
         Button info = UiBuilder.Button(hud, InfoButtonName, UiRect.At(TextAnchor.UpperRight, -20f, -250f, 140f, 64f), "INFO", KeyCode.I);
         info.onClick.AddListener(quest.OpenInfoPanel);
-        Button pause = UiBuilder.Button(hud, PauseButtonName, UiRect.At(TextAnchor.UpperRight, -170f, -250f, 150f, 64f), "PAUSE",
+        Button pause = UiBuilder.Button(hud, PauseButtonName, UiRect.At(TextAnchor.UpperRight, -180f, -250f, 190f, 64f), "PAUSE",
             KeyCode.Escape, ButtonKind.Secondary);
         pause.onClick.AddListener(quest.PauseMenu);
 

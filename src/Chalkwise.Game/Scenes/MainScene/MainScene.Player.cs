@@ -45,8 +45,8 @@ public sealed partial class MainScene
         Transform controls = scene.Controls.transform;
         RectTransform pad = scene.Joystick.GetComponent<RectTransform>()!;
         UiRect.At(TextAnchor.LowerLeft, 40f, 40f, 220f, 220f).ApplyTo(pad);
-        UiBuilder.Text(pad.transform, "KeyHint", UiRect.At(TextAnchor.UpperCenter, 0f, 30f, 220f, 28f), "[WASD] [Arrows]",
-            UiTheme.KeyHint with { alignment = TextAnchor.MiddleCenter, color = UiTheme.Chalk });
+        UiBuilder.Text(pad.transform, "KeyHint", UiRect.At(TextAnchor.UpperCenter, 0f, 34f, 240f, 28f), "[WASD] [Arrows]",
+            UiTheme.KeyHint with { alignment = TextAnchor.MiddleCenter, color = UiTheme.Ink });
 
         TouchJoystick stick = scene.Joystick.GetComponent<TouchJoystick>()!;
         stick.directMode = true;
@@ -70,9 +70,9 @@ public sealed partial class MainScene
             KeyCode.LeftShift);
         HoldButton(controls, JumpButtonName, UiRect.At(TextAnchor.LowerRight, -60f, 40f, 150f, 84f), "JUMP", TouchInput.Jump, KeyCode.Space);
 
-        Button turn = UiBuilder.Button(controls, TurnButtonName, UiRect.At(TextAnchor.MiddleRight, -40f, 60f, 230f, 84f), "FACE CLASS", TurnKey);
+        Button turn = UiBuilder.Button(controls, TurnButtonName, UiRect.At(TextAnchor.MiddleRight, -40f, -20f, 280f, 76f), "TO CLASS", TurnKey);
         turn.onClick.AddListener(() => SelectedClassroomSide(scene)?.TurnPlayer());
-        Button back = UiBuilder.Button(controls, TurnBackButtonName, UiRect.At(TextAnchor.MiddleRight, -40f, -40f, 230f, 84f), "FACE BOARD",
+        Button back = UiBuilder.Button(controls, TurnBackButtonName, UiRect.At(TextAnchor.MiddleRight, -40f, -110f, 280f, 76f), "TO BOARD",
             TurnBackKey, ButtonKind.Secondary);
         back.onClick.AddListener(() => SelectedClassroomSide(scene)?.TurnBackPlayer());
     }
