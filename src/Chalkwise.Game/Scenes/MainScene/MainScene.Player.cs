@@ -70,9 +70,9 @@ public sealed partial class MainScene
             KeyCode.LeftShift);
         HoldButton(controls, JumpButtonName, UiRect.At(TextAnchor.LowerRight, -60f, 40f, 150f, 84f), "JUMP", TouchInput.Jump, KeyCode.Space);
 
-        Button turn = UiBuilder.Button(controls, TurnButtonName, UiRect.At(TextAnchor.MiddleRight, -40f, -20f, 280f, 76f), "TO CLASS", TurnKey);
+        Button turn = UiBuilder.Button(controls, TurnButtonName, UiRect.At(TextAnchor.MiddleLeft, 40f, 70f, 280f, 76f), "TO CLASS", TurnKey);
         turn.onClick.AddListener(() => SelectedClassroomSide(scene)?.TurnPlayer());
-        Button back = UiBuilder.Button(controls, TurnBackButtonName, UiRect.At(TextAnchor.MiddleRight, -40f, -110f, 280f, 76f), "TO BOARD",
+        Button back = UiBuilder.Button(controls, TurnBackButtonName, UiRect.At(TextAnchor.MiddleLeft, 40f, -20f, 280f, 76f), "TO BOARD",
             TurnBackKey, ButtonKind.Secondary);
         back.onClick.AddListener(() => SelectedClassroomSide(scene)?.TurnBackPlayer());
     }
