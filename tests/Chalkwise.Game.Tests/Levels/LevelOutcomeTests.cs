@@ -155,6 +155,21 @@ public sealed class LevelOutcomeTests : IDisposable
     }
 
     [Fact]
+    public void AWrongPunishmentThenACompletionWithinThreeSeconds_RunsTheSuccessAndLaterTheFailurePanel()
+    {
+        _level = LevelRun.At(0).Started();
+        Quest.GameOver();
+        _level.Run.RunSeconds(1);
+        Quest.reached(TargetNames.Culprit);
+        _level.Run.RunFrames(1);
+        Assert.False(Quest.startQuest);
+        Assert.True(Quest.player1camerarotate!.activeSelf);
+        _level.Run.RunSeconds(2.1);
+        Assert.True(Quest.gameOver!.activeSelf);
+        Assert.Contains("Level_Failed: 1", _level.Run.Events);
+    }
+
+    [Fact]
     public void SkipByVideo_LeavesTheSkipPendingAndLogsIt()
     {
         _level = LevelRun.At(6).Started();
