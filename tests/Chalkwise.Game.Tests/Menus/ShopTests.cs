@@ -38,6 +38,14 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void Guide_ShowsOnTheFirstVisitOnly()
+    {
+        SceneLoader.Load(SceneNames.InAppPurchase);
+        _run.RunFrames(2);
+        Assert.False(_run.Obj("Maincanvas/OnBoard").activeSelf);
+    }
+
+    [Fact]
     public void NextAndBack_WalkThePricesWithPlayForEveryOwnedTeacher()
     {
         var seen = new List<(string, bool, bool, bool, bool, int)>();
