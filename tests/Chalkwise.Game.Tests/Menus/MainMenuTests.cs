@@ -64,6 +64,16 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void DecliningConsent_QuitsWithoutStoringIt()
+    {
+        Open();
+        _run.RunFrames(1);
+        _run.Press("PrivacyCanvas/PolicyPanel1/Exit");
+        Assert.True(_run.Runtime.QuitRequested);
+        Assert.False(_run.Prefs.Has(PrefKeys.PrivacyPolicy));
+    }
+
+    [Fact]
     public void SecondRun_SkipsConsentAndTheGuide()
     {
         Open(p => Consented(p.Set(PrefKeys.OnBoardIn, 1)));
