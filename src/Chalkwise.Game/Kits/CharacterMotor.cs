@@ -42,8 +42,10 @@ public sealed class CharacterMotor : Behaviour
         grounded = _controller.isGrounded;
         Vector3 walk = canControl ? CappedWalk() : Vector3.zero;
         bool jump = canControl && inputJump && grounded;
-        // Standing still on the ground: nothing to move, and the last move's flags still say grounded.
-        if (grounded && !jump && walk == Vector3.zero)
+        // Standing still after a move that ended on the ground: nothing to move. A move by something else (the
+        // joystick's walk, a knock-back) leaves other flags, so this move puts the ground back under them.
+        bool restedOnGround = (_controller.collisionFlags & CollisionFlags.Below) != 0;
+        if (restedOnGround && !jump && walk == Vector3.zero)
         {
             _verticalSpeed = 0f;
             return;

@@ -271,4 +271,44 @@ public sealed class PlayerInputControllerCTests : IDisposable
         sky.Night = night;
         return sky;
     }
+
+    [Fact]
+    public void Vehicle_OffersTheDriveButtonOnEntryAndTakesItAwayOnExit()
+    {
+        Chalkwise.Game.Classroom.Tranformation modes = _rig.Level.AddComponent<Chalkwise.Game.Classroom.Tranformation>();
+        var drive = new GameObject("Drive");
+        modes.Drive = drive.AddComponent<Image>();
+        drive.SetActive(false);
+        GameObject car = _rig.Volume("MafiaCar", Tags.Vehicle);
+        _rig.Frames(3);
+        Assert.True(drive.activeSelf);
+        Assert.Same(car, modes.vehicle);
+
+        car.transform.position += new Vector3(10f, 0f, 0f);
+        _rig.Frames(3);
+        Assert.False(drive.activeSelf);
+    }
+
+    [Fact]
+    public void LongSleepInStoredQuestFifteen_TakesControlAwayAndBringsTheFollower()
+    {
+        _rig.Run.Prefs.SetInt(Chalkwise.Game.Save.PrefKeys.Quest.Name, 15);
+        DayNight sky = DayNightRig(out GameObject day, out GameObject night);
+        var follower = new GameObject("childHorse1");
+        follower.SetActive(false);
+        _rig.Quests.childHorse1 = follower;
+        _rig.Controller.daynight = sky;
+
+        _rig.Controller.Sleep();
+        _rig.Frames(1);
+        Assert.False(_rig.Motor.canControl);
+        _rig.Seconds(4.9);
+        Assert.True(night.activeSelf);
+        Assert.False(follower.activeSelf);
+        _rig.Seconds(0.2);
+        Assert.True(day.activeSelf);
+        Assert.True(follower.activeSelf);
+        Assert.Equal(1, _rig.Quests.counter);
+        Assert.False(_rig.Motor.canControl);
+    }
 }
