@@ -65,6 +65,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
 
     public void SampleInput(InputState input)
     {
+        _urls.Poll();
         _input.Sample(input);
         if (_input.FullscreenToggleRequested)
             ToggleBorderlessWindowed();
