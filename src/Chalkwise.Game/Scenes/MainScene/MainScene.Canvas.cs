@@ -15,8 +15,9 @@ public sealed partial class MainScene
     private static readonly string[] s_tutorialPages =
     [
         "Students misbehave while you face the blackboard. Keep an eye on them!",
-        "Turn around to watch the class. Walk with the joystick, WASD or the arrow keys.",
-        "Walk into the culprit's zone and press Punish. Punish the wrong student and the level is lost.",
+        "Turn around to watch the class with Q, and back to the board with E. Walk with the joystick, WASD or the arrow keys.",
+        "Walk into the culprit's zone and press Punish (P). Punish the wrong student and the level is lost.",
+        "Space jumps, Shift sprints and R switches running on and off. I shows your quest again, Esc pauses the lesson.",
     ];
 
     private static void BuildCanvas(MainSceneContext scene)
