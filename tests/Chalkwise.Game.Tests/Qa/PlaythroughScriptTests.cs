@@ -1,0 +1,53 @@
+using Chalkwise.Game.Shared;
+
+namespace Chalkwise.Game.Tests.Qa;
+
+/// <summary>
+/// Plays the game as a player through the real host, each script on a fresh data folder, and reads the game's log
+/// afterwards: a script that reaches its end while the log shows a fault still fails.
+/// </summary>
+public sealed class PlaythroughScriptTests : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("chalkwise-qa-").FullName;
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    private static string ScriptPath(string name)
+    {
+        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "tests", "scripts", name);
+            if (File.Exists(candidate))
+                return candidate;
+        }
+        throw new FileNotFoundException("no checked-in script " + name);
+    }
+
+    // Lines that never belong in a healthy run's log.
+    private static readonly string[] s_faultMarks = ["Exception", "exception", "error", "Error", "missing", "NullReference", "not found"];
+
+    [Theory]
+    [InlineData("qa-menus.script", null)]
+    [InlineData("qa-freemode-reset.script", null)]
+    public void Playthrough_ReachesItsEnd_WithACleanLog(string script, string? scene)
+    {
+        GameStatics.Reset();
+        var errors = new StringWriter();
+        TextWriter before = Console.Error;
+        Console.SetError(errors);
+        int code;
+        try
+        {
+            code = GameHost.Run(new HostOptions { Headless = true, DataDir = _data, Script = ScriptPath(script), Scene = scene });
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+        Assert.True(code == 0, errors.ToString());
+
+        string[] log = File.ReadAllLines(Path.Combine(_data, "chalkwise.log"));
+        string[] faults = log.Where(line => s_faultMarks.Any(line.Contains)).ToArray();
+        Assert.True(faults.Length == 0, string.Join("\n", faults));
+    }
+}
