@@ -5,30 +5,13 @@ namespace Chalkwise.Engine;
 /// <summary>A box of <see cref="size"/> around <see cref="center"/>, in the object's frame and scale.</summary>
 public sealed class BoxCollider : Collider
 {
-    [SerializeField] private Vector3 _center;
     [SerializeField] private Vector3 _size = Vector3.one;
-
-    public Vector3 center
-    {
-        get => _center;
-        set
-        {
-            _center = value;
-            ShapeChanged();
-        }
-    }
 
     public Vector3 size
     {
         get => _size;
-        set
-        {
-            _size = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _size, value);
     }
-
-    internal override Vector3 LocalCenter => _center;
 
     internal override RigidBodyShape CreateShape(Vector3 lossyScale)
     {

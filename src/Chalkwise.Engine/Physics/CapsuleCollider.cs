@@ -8,53 +8,28 @@ namespace Chalkwise.Engine;
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
-    [SerializeField] private Vector3 _center;
     [SerializeField] private float _radius = 0.5f;
     [SerializeField] private float _height = 2f;
     [SerializeField] private int _direction = 1;
 
-    public Vector3 center
-    {
-        get => _center;
-        set
-        {
-            _center = value;
-            ShapeChanged();
-        }
-    }
-
     public float radius
     {
         get => _radius;
-        set
-        {
-            _radius = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _radius, value);
     }
 
     public float height
     {
         get => _height;
-        set
-        {
-            _height = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _height, value);
     }
 
     /// <summary>The axis of the capsule: 0 = x, 1 = y, 2 = z.</summary>
     public int direction
     {
         get => _direction;
-        set
-        {
-            _direction = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _direction, value);
     }
-
-    internal override Vector3 LocalCenter => _center;
 
     internal override Quaternion LocalShapeRotation => _direction switch
     {
@@ -72,8 +47,6 @@ public sealed class CapsuleCollider : Collider
             2 => (s.z, MathF.Max(s.x, s.y)),
             _ => (s.y, MathF.Max(s.x, s.z)),
         };
-        float r = PhysicsConvert.AtLeast(_radius * across);
-        float h = _height * along;
-        return new CapsuleShape(r, MathF.Max(0f, h - 2f * r));
+        return PhysicsConvert.Capsule(PhysicsConvert.AtLeast(_radius * across), _height * along);
     }
 }

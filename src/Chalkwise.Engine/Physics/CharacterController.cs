@@ -7,7 +7,6 @@ namespace Chalkwise.Engine;
 /// </summary>
 public sealed class CharacterController : Collider
 {
-    [SerializeField] private Vector3 _center;
     [SerializeField] private float _radius = 0.5f;
     [SerializeField] private float _height = 2f;
     public float stepOffset = 0.3f;
@@ -15,36 +14,17 @@ public sealed class CharacterController : Collider
     public float skinWidth = 0.08f;
     private float _simpleMoveFall;
 
-    /// <summary>Centre of the capsule in the object's frame.</summary>
-    public Vector3 center
-    {
-        get => _center;
-        set
-        {
-            _center = value;
-            ShapeChanged();
-        }
-    }
-
     public float radius
     {
         get => _radius;
-        set
-        {
-            _radius = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _radius, value);
     }
 
     /// <summary>Total height, caps included.</summary>
     public float height
     {
         get => _height;
-        set
-        {
-            _height = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _height, value);
     }
 
     /// <summary>Standing on something after the last Move.</summary>
@@ -79,12 +59,10 @@ public sealed class CharacterController : Collider
         return isGrounded;
     }
 
-    internal override Vector3 LocalCenter => _center;
-
     internal override Jitter2.Collision.Shapes.RigidBodyShape CreateShape(Vector3 lossyScale)
     {
         (float r, float h) = ScaledSize(lossyScale);
-        return new Jitter2.Collision.Shapes.CapsuleShape(r, MathF.Max(0f, h - 2f * r));
+        return PhysicsConvert.Capsule(r, h);
     }
 
     /// <summary>Radius and total height in world units.</summary>

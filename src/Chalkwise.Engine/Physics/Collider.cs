@@ -9,6 +9,7 @@ namespace Chalkwise.Engine;
 public abstract class Collider : Behaviour
 {
     [SerializeField] private bool _isTrigger;
+    [SerializeField] private Vector3 _center;
 
     /// <summary>The body that carries the shape while the collider is in the physics world.</summary>
     internal PhysicsBody? Body;
@@ -25,6 +26,13 @@ public abstract class Collider : Behaviour
             _isTrigger = value;
             ShapeChanged();
         }
+    }
+
+    /// <summary>Centre of the shape in the object's frame, before scaling.</summary>
+    public Vector3 center
+    {
+        get => _center;
+        set => SetShape(ref _center, value);
     }
 
     /// <summary>The rigid body this collider moves with, or null for a static collider.</summary>
@@ -47,8 +55,7 @@ public abstract class Collider : Behaviour
     /// <summary>The shape in the collider's own frame, scaled, without the centre offset.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 lossyScale);
 
-    /// <summary>The centre offset in the collider's own frame, before scaling.</summary>
-    internal abstract Vector3 LocalCenter { get; }
+    internal Vector3 LocalCenter => _center;
 
     /// <summary>An extra turn of the shape inside the collider's frame (a capsule along x or z).</summary>
     internal virtual Quaternion LocalShapeRotation => Quaternion.identity;
@@ -61,5 +68,12 @@ public abstract class Collider : Behaviour
     protected void ShapeChanged()
     {
         Body?.System.RebuildCollider(this);
+    }
+
+    /// <summary>Stores a size or shape setting and rebuilds the shape.</summary>
+    protected void SetShape<T>(ref T field, T value)
+    {
+        field = value;
+        ShapeChanged();
     }
 }

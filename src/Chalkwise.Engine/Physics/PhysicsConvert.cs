@@ -1,3 +1,4 @@
+using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
 namespace Chalkwise.Engine;
@@ -17,4 +18,7 @@ internal static class PhysicsConvert
 
     /// <summary>Degenerate shapes break the solver; a flat box or zero sphere keeps a tiny thickness.</summary>
     public static float AtLeast(float extent) => MathF.Max(extent, MinExtent);
+
+    /// <summary>A capsule of total <paramref name="height"/>, caps included; the library measures only the straight part.</summary>
+    public static CapsuleShape Capsule(float radius, float height) => new(radius, MathF.Max(0f, height - 2f * radius));
 }

@@ -5,30 +5,13 @@ namespace Chalkwise.Engine;
 /// <summary>A sphere of <see cref="radius"/> around <see cref="center"/>; the largest scale axis scales the radius.</summary>
 public sealed class SphereCollider : Collider
 {
-    [SerializeField] private Vector3 _center;
     [SerializeField] private float _radius = 0.5f;
-
-    public Vector3 center
-    {
-        get => _center;
-        set
-        {
-            _center = value;
-            ShapeChanged();
-        }
-    }
 
     public float radius
     {
         get => _radius;
-        set
-        {
-            _radius = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _radius, value);
     }
-
-    internal override Vector3 LocalCenter => _center;
 
     internal override RigidBodyShape CreateShape(Vector3 lossyScale) =>
         new SphereShape(PhysicsConvert.AtLeast(_radius * PhysicsConvert.MaxAbs(lossyScale)));
