@@ -33,16 +33,7 @@ public class AdwellManager : Behaviour
 
     private AdwellSdk Sdk => _sdk ??= AdwellSdk.Current;
 
-    public override void Awake()
-    {
-        if (Alive(instance) && instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(gameObject);
-    }
+    public override void Awake() => FirstInstance.TryClaim(ref instance, this);
 
     public override void Start()
     {

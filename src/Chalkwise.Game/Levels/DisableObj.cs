@@ -1,3 +1,5 @@
+using Chalkwise.Game.Shared;
+
 namespace Chalkwise.Game.Levels;
 
 /// <summary>
@@ -10,16 +12,7 @@ public class DisableObj : Behaviour
 
     public GameObject[] Obj2Disable = [];
 
-    public override void Awake()
-    {
-        if (Alive(Instance) && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
-    }
+    public override void Awake() => FirstInstance.TryClaim(ref Instance, this);
 
     public override void OnDestroy()
     {

@@ -24,14 +24,8 @@ public class TimeReward : Behaviour
 
     public override void Awake()
     {
-        if (Alive(instance) && instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        targetTime = LocalClock.Now.AddMinutes(timeInMinutes);
-        DontDestroyOnLoad(gameObject);
+        if (FirstInstance.TryClaim(ref instance, this))
+            targetTime = LocalClock.Now.AddMinutes(timeInMinutes);
     }
 
     public override void OnDestroy()

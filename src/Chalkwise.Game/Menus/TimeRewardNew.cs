@@ -1,4 +1,5 @@
 using Chalkwise.Game.Save;
+using Chalkwise.Game.Shared;
 
 namespace Chalkwise.Game.Menus;
 
@@ -15,20 +16,16 @@ public class TimeRewardNew : Behaviour
     public DateTime targetTime;
     public TimeSpan remainingTime;
 
+    private static timescripit? Screen => Alive(timescripit.instance) ? timescripit.instance : null;
+
     public override void Start()
     {
         int a = PrefKeys.AddMoreTime.Get();
         timecount = TimedRewardRules.GrowingWaitMinutes(a);
-        if (Alive(timescripit.instance))
-            timescripit.instance!.timeInMinutes = timecount;
-        if (Alive(instance) && instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        targetTime = LocalClock.Now.AddMinutes(timecount);
-        DontDestroyOnLoad(gameObject);
+        if (Screen is { } screen)
+            screen.timeInMinutes = timecount;
+        if (FirstInstance.TryClaim(ref instance, this))
+            targetTime = LocalClock.Now.AddMinutes(timecount);
     }
 
     public override void OnDestroy()
@@ -41,7 +38,7 @@ public class TimeRewardNew : Behaviour
     {
         if (instance != this)
             return;
-        timescripit? screen = Alive(timescripit.instance) ? timescripit.instance : null;
+        timescripit? screen = Screen;
         DateTime now = LocalClock.Now;
         if (targetTime > now)
         {
@@ -59,7 +56,7 @@ public class TimeRewardNew : Behaviour
     {
         timecount++;
         PrefKeys.AddMoreTime.Set(timecount);
-        timescripit? screen = Alive(timescripit.instance) ? timescripit.instance : null;
+        timescripit? screen = Screen;
         if (screen is not null && Alive(screen.claimPanel))
             screen.claimPanel.SetActive(true);
         targetTime = LocalClock.Now.AddMinutes(screen?.timeInMinutes ?? timecount);
