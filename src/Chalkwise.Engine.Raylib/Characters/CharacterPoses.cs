@@ -142,7 +142,8 @@ internal static class CharacterPoses
                 p.Head = Quaternion.Euler(-10f, 0f, 12f + 3f * MathF.Sin(t * 1.5f));
                 break;
             case PoseKind.Sit:
-                p.Offset = new Vector3(0f, -0.24f, 0f);
+                // Hips at a school chair's seat height for a pupil-sized figure.
+                p.Offset = new Vector3(0f, -0.17f, 0f);
                 p.LegLeft = Leg(90f);
                 p.LegRight = Leg(90f);
                 p.ArmLeft = Arm(45f, -5f);

@@ -136,10 +136,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _rigs.Draw(world.Rigs[i]);
         DrawTransparent();
         DrawParticles(world.ParticleSystems, rot);
+        DrawLabels(world.Labels, cam, pos, fwd, rot, ph);
         EndMode3D();
         Rlgl.Viewport(0, 0, GetRenderWidth(), GetRenderHeight());
-
-        DrawLabels(world.Labels, cam, pos, fwd, ph, screenHeight);
         EndScissorMode();
     }
 
@@ -225,8 +224,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawLabels(IReadOnlyList<WorldLabel> labels, Camera cam, Vector3 camPos, Vector3 fwd, int viewHeight, int screenHeight)
+    // Glyphs are rasterised once at this size and scaled into the world.
+    private const float LabelFontPixels = 64f;
+
+    /// <summary>
+    /// Labels are drawn as text quads in the world, so walls and bodies in front of them hide them like any mesh.
+    /// </summary>
+    private void DrawLabels(IReadOnlyList<WorldLabel> labels, Camera cam, Vector3 camPos, Vector3 fwd, Quaternion camRot, int viewHeight)
     {
+        if (labels.Count == 0)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < labels.Count; i++)
         {
             WorldLabel label = labels[i];
@@ -236,15 +245,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
             float depth = Vector3.Dot(at - camPos, fwd);
             if (depth <= cam.nearClipPlane)
                 continue;
-            Vector3 screen = cam.WorldToScreenPoint(at);
             float unitsHigh = cam.orthographic
                 ? cam.orthographicSize * 2f
                 : 2f * depth * MathF.Tan(cam.fieldOfView * 0.5f * Mathf.Deg2Rad);
-            float size = label.characterSize / unitsHigh * viewHeight;
-            if (size < 4f)
+            if (label.characterSize / unitsHigh * viewHeight < 4f)
                 continue;
-            _text.DrawCentred(label.text, screen.x, screenHeight - screen.y, size, label.color.ToRaylib(), FontStyle.Bold);
+            if (!_frustum.Intersects(Handedness.ToNumerics(at), label.characterSize * label.text.Length))
+                continue;
+            Quaternion facing = label.faceCamera ? camRot : label.transform.rotation;
+            Vector3 right = facing * Vector3.right, up = facing * Vector3.up, forward = facing * Vector3.forward;
+            float k = label.characterSize / LabelFontPixels;
+            // Text space runs right and down in pixels; the label's own axes carry it into the world.
+            var textToWorld = new SN.Matrix4x4(
+                right.x * k, right.y * k, right.z * k, 0f,
+                -up.x * k, -up.y * k, -up.z * k, 0f,
+                forward.x, forward.y, forward.z, 0f,
+                at.x, at.y, at.z, 1f);
+            Rlgl.PushMatrix();
+            Rlgl.MultMatrixf(Handedness.ToRaylibModel(textToWorld));
+            _text.DrawCentred(label.text, 0f, 0f, LabelFontPixels, label.color.ToRaylib(), FontStyle.Bold);
+            Rlgl.PopMatrix();
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 
     public void Dispose()

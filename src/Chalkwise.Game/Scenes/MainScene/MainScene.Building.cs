@@ -14,6 +14,8 @@ public sealed partial class MainScene
     private static readonly Color s_boardColor = Color.FromHex("23412F");
     private static readonly Color s_deskColor = Color.FromHex("A0703F");
     private static readonly Color s_doorColor = Color.FromHex("7A4B2A");
+    private static readonly Color s_deskFrameColor = Color.FromHex("8A5E34");
+    private static readonly Color s_chairFrameColor = Color.FromHex("4A4F55");
 
     // Quest q plays in room s_questRoom[q]: each room seats two quests' groups, only one shown at a time.
     private static readonly int[] s_questRoom = [0, 0, 1, 1, 2, 2, 3, 3, 4, 4];
@@ -68,7 +70,7 @@ public sealed partial class MainScene
         var chalk = new GameObject("BoardWriting");
         chalk.transform.SetParent(t);
         chalk.transform.localPosition = new Vector3(0f, 1.75f, halfD - 0.2f);
-        chalk.transform.localEulerAngles = new Vector3(0f, 180f, 0f);
+        chalk.transform.localEulerAngles = Vector3.zero;
         WorldLabel writing = chalk.AddComponent<WorldLabel>();
         writing.text = "Today: fractions  1/2 + 1/4 = 3/4";
         writing.color = Color.FromHex("F8F6EF");
@@ -79,7 +81,7 @@ public sealed partial class MainScene
 
         var spot = new GameObject("TeacherSpot");
         spot.transform.SetParent(t);
-        spot.transform.localPosition = new Vector3(0f, 0f, halfD - 2.4f);
+        spot.transform.localPosition = new Vector3(0f, 0f, halfD - 2f);
         spot.transform.localEulerAngles = Vector3.zero;
 
         var room = new Classroom { Name = name, Root = root, Origin = origin, TeacherSpot = spot.transform, Blackboard = board, Door = door };
@@ -89,11 +91,17 @@ public sealed partial class MainScene
         {
             foreach (float x in columns)
             {
-                GameObject desk = Block($"Desk{room.Desks.Count + 1}", t, new Vector3(x, 0.38f, z), new Vector3(2f, 0.76f, 0.7f), s_deskColor);
+                // A two-seat desk: the top carries the collider, the side panels and the front panel are looks only.
+                GameObject desk = Block($"Desk{room.Desks.Count + 1}", t, new Vector3(x, 0.735f, z), new Vector3(2f, 0.05f, 0.7f), s_deskColor);
                 room.Desks.Add(desk);
+                foreach (float end in (float[])[-0.96f, 0.96f])
+                    Look("DeskSide", t, new Vector3(x + end, 0.355f, z), new Vector3(0.05f, 0.71f, 0.62f), s_deskFrameColor);
+                Look("DeskFront", t, new Vector3(x, 0.5f, z + 0.3f), new Vector3(1.88f, 0.42f, 0.03f), s_deskFrameColor);
                 foreach (float side in (float[])[-0.55f, 0.55f])
                 {
-                    Block($"Chair{room.Seats.Count + 1}", t, new Vector3(x + side, 0.23f, z - 0.75f), new Vector3(0.45f, 0.46f, 0.45f), s_doorColor);
+                    Block($"Chair{room.Seats.Count + 1}", t, new Vector3(x + side, 0.44f, z - 0.75f), new Vector3(0.42f, 0.05f, 0.42f), s_doorColor);
+                    Look("ChairBack", t, new Vector3(x + side, 0.72f, z - 0.95f), new Vector3(0.42f, 0.36f, 0.04f), s_doorColor);
+                    Look("ChairPost", t, new Vector3(x + side, 0.21f, z - 0.75f), new Vector3(0.06f, 0.42f, 0.06f), s_chairFrameColor);
                     var seat = new GameObject($"Seat{room.Seats.Count + 1}");
                     seat.transform.SetParent(t);
                     seat.transform.localPosition = new Vector3(x + side, 0f, z - 0.7f);
@@ -164,13 +172,26 @@ public sealed partial class MainScene
         return block;
     }
 
+    /// <summary>A box that is only seen: nothing walks into it or stops a ray on it.</summary>
+    private static void Look(string name, Transform parent, Vector3 localPosition, Vector3 size, Color color)
+    {
+        var part = new GameObject(name);
+        part.transform.SetParent(parent);
+        part.transform.localPosition = localPosition;
+        part.transform.localScale = size;
+        MeshRenderer renderer = part.AddComponent<MeshRenderer>();
+        renderer.mesh = PrimitiveMesh.Cube;
+        renderer.sharedMaterial = new Material(name) { color = color };
+    }
+
     private static void BuildLight(Transform school)
     {
         var sun = new GameObject("Sun");
         sun.transform.SetParent(school);
-        sun.transform.eulerAngles = new Vector3(50f, 30f, 0f);
+        // From behind the blackboard: the faces the teacher looks at (students, the back wall) catch the light.
+        sun.transform.eulerAngles = new Vector3(50f, 200f, 0f);
         Light light = sun.AddComponent<Light>();
-        light.intensity = 1.1f;
-        light.ambient = new Color(0.45f, 0.45f, 0.5f);
+        light.intensity = 0.8f;
+        light.ambient = new Color(0.56f, 0.56f, 0.6f);
     }
 }

@@ -65,18 +65,70 @@ public sealed partial class MainScene
         dialog.gameObject.SetActive(false);
     }
 
+    // The minimap's square in reference pixels from the top-right corner; its camera draws into the same square.
+    private const float MapMargin = 20f;
+    private const float MapSize = 200f;
+    private const float MapBorder = 7f;
+
     private static void BuildMap(MainSceneContext scene, QuestManager quest)
     {
         Canvas map = scene.MapCanvas = UiBuilder.Canvas("MapCanvas", sortingOrder: 2);
         Transform t = map.transform;
-        Image frame = UiBuilder.Image(t, "minimap", UiRect.At(TextAnchor.UpperRight, -20f, -20f, 200f, 200f), UiTheme.Circle, UiTheme.ChalkboardDark);
+        // The frame is see-through: the camera's picture under it is the map.
+        Image frame = UiBuilder.Image(t, "minimap", UiRect.At(TextAnchor.UpperRight, -MapMargin, -MapMargin, MapSize, MapSize), null,
+            Color.clear);
         scene.Minimap = frame.gameObject;
         quest.minimap = frame.gameObject;
-        quest.mapborder = UiBuilder.Image(t, "mapborder", UiRect.At(TextAnchor.UpperRight, -14f, -14f, 212f, 212f), UiTheme.Circle, UiTheme.Wood).gameObject;
-        quest.mapinner = UiBuilder.Image(t, "mapinner", UiRect.At(TextAnchor.UpperRight, -26f, -26f, 188f, 188f), UiTheme.Circle, UiTheme.Chalkboard).gameObject;
-        // The border draws under the inner disc and the minimap.
+        quest.mapborder = UiBuilder.Image(t, "mapborder", UiRect.At(TextAnchor.UpperRight, -MapMargin + MapBorder, -MapMargin + MapBorder,
+            MapSize + 2f * MapBorder, MapSize + 2f * MapBorder), null, Color.clear).gameObject;
+        Transform border = quest.mapborder.transform;
+        float side = MapSize + 2f * MapBorder;
+        UiBuilder.Image(border, "Top", UiRect.At(TextAnchor.UpperCenter, 0f, 0f, side, MapBorder), null, UiTheme.Wood);
+        UiBuilder.Image(border, "Bottom", UiRect.At(TextAnchor.LowerCenter, 0f, 0f, side, MapBorder), null, UiTheme.Wood);
+        UiBuilder.Image(border, "Left", UiRect.At(TextAnchor.MiddleLeft, 0f, 0f, MapBorder, side), null, UiTheme.Wood);
+        UiBuilder.Image(border, "Right", UiRect.At(TextAnchor.MiddleRight, 0f, 0f, MapBorder, side), null, UiTheme.Wood);
+        // The teacher sits at the map's centre; the dot marks it.
+        quest.mapinner = UiBuilder.Image(t, "mapinner", UiRect.At(TextAnchor.UpperRight, -MapMargin - MapSize / 2f + 7f,
+            -MapMargin - MapSize / 2f + 7f, 14f, 14f), UiTheme.Circle, UiTheme.Danger).gameObject;
         quest.mapborder.transform.SetAsFirstSibling();
+        BuildMinimapCamera(scene, frame.gameObject);
     }
+
+    // Heights above the teacher: the camera's, and the cut below which the map shows (walls yes, ceilings no).
+    private const float MapCameraHeight = 10f;
+    private const float MapCutHeight = 3.5f;
+
+    /// <summary>
+    /// A camera looking down on the selected teacher, heading up, drawing into the frame's square. It lives under the
+    /// frame, so it stops drawing whenever the level hides the minimap.
+    /// </summary>
+    private static void BuildMinimapCamera(MainSceneContext scene, GameObject frame)
+    {
+        var go = new GameObject("MinimapCamera") { tag = Tags.MinimapCamera };
+        go.transform.SetParent(frame.transform, worldPositionStays: true);
+        go.transform.position = scene.Teachers[0].Root.transform.position + new Vector3(0f, MapCameraHeight, 0f);
+        go.transform.eulerAngles = new Vector3(90f, 0f, 0f);
+        Camera cam = go.AddComponent<Camera>();
+        cam.orthographic = true;
+        cam.orthographicSize = 5f;
+        cam.depth = 6f;
+        cam.nearClipPlane = MapCameraHeight - MapCutHeight;
+        cam.farClipPlane = MapCameraHeight + 1f;
+        cam.clearFlags = CameraClearFlags.SolidColor;
+        cam.backgroundColor = UiTheme.ChalkboardDark;
+        cam.rect = new Rect((ReferenceWidth - MapMargin - MapSize) / ReferenceWidth, (ReferenceHeight - MapMargin - MapSize) / ReferenceHeight,
+            MapSize / ReferenceWidth, MapSize / ReferenceHeight);
+        MainCameraController follow = go.AddComponent<MainCameraController>();
+        follow.targets = scene.Teachers.Select(t => t.Root.transform).ToArray();
+        follow.offset = new Vector3(0f, MapCameraHeight, -0.05f);
+        follow.lookHeight = 0f;
+        follow.autoRotation = true;
+        follow.rotationSpeed = 720f;
+        follow.smartFollow = false;
+    }
+
+    private const float ReferenceWidth = 1280f;
+    private const float ReferenceHeight = 720f;
 
     private static void BuildControls(MainSceneContext scene, QuestManager quest)
     {
