@@ -53,17 +53,24 @@ public class AdwellManager : Behaviour
         if (_sdk is null)
             return;
         _sdk.OnSdkInitializedEvent -= OnSdkInitialized;
-        Unsubscribe(_sdk.Interstitial);
-        Unsubscribe(_sdk.Rewarded);
-        Unsubscribe(_sdk.RewardedInterstitial);
-        _sdk.Banner.OnAdLoadedEvent -= OnBannerAdLoadedEvent;
-        _sdk.Banner.OnAdLoadFailedEvent -= OnBannerAdLoadFailedEvent;
-        _sdk.Banner.OnAdClickedEvent -= OnBannerAdClickedEvent;
-        _sdk.Banner.OnAdRevenuePaidEvent -= OnBannerAdRevenuePaidEvent;
-        _sdk.MRec.OnAdLoadedEvent -= OnMRecAdLoadedEvent;
-        _sdk.MRec.OnAdLoadFailedEvent -= OnMRecAdLoadFailedEvent;
-        _sdk.MRec.OnAdClickedEvent -= OnMRecAdClickedEvent;
-        _sdk.MRec.OnAdRevenuePaidEvent -= OnMRecAdRevenuePaidEvent;
+        // The callbacks that do nothing are static and hold no reference to this object, so they may stay.
+        FullscreenAdEvents i = _sdk.Interstitial;
+        i.OnAdLoadedEvent -= OnInterstitialLoadedEvent;
+        i.OnAdLoadFailedEvent -= OnInterstitialLoadFailedEvent;
+        i.OnAdDisplayFailedEvent -= OnInterstitialDisplayFailedEvent;
+        i.OnAdHiddenEvent -= OnInterstitialHiddenEvent;
+        FullscreenAdEvents r = _sdk.Rewarded;
+        r.OnAdLoadedEvent -= OnRewardedAdLoadedEvent;
+        r.OnAdLoadFailedEvent -= OnRewardedAdLoadFailedEvent;
+        r.OnAdDisplayFailedEvent -= OnRewardedAdFailedToDisplayEvent;
+        r.OnAdHiddenEvent -= OnRewardedAdHiddenEvent;
+        r.OnAdReceivedRewardEvent -= OnRewardedAdReceivedRewardEvent;
+        r.OnAdRevenuePaidEvent -= OnRewardedAdRevenuePaidEvent;
+        FullscreenAdEvents ri = _sdk.RewardedInterstitial;
+        ri.OnAdLoadedEvent -= OnRewardedInterstitialAdLoadedEvent;
+        ri.OnAdLoadFailedEvent -= OnRewardedInterstitialAdLoadFailedEvent;
+        ri.OnAdDisplayFailedEvent -= OnRewardedInterstitialAdFailedToDisplayEvent;
+        ri.OnAdHiddenEvent -= OnRewardedInterstitialAdHiddenEvent;
     }
 
     /// <summary>Seconds until the next load after <paramref name="failures"/> consecutive failures: 2, 4, … 64.</summary>
@@ -86,7 +93,7 @@ public class AdwellManager : Behaviour
         e.OnAdLoadFailedEvent += OnInterstitialLoadFailedEvent;
         e.OnAdDisplayFailedEvent += OnInterstitialDisplayFailedEvent;
         e.OnAdHiddenEvent += OnInterstitialHiddenEvent;
-        e.OnAdRevenuePaidEvent += OnInterstitialRevenuePaidEvent;
+        e.OnAdRevenuePaidEvent += Ignore;
         LoadInterstitial();
     }
 
@@ -96,8 +103,8 @@ public class AdwellManager : Behaviour
         e.OnAdLoadedEvent += OnRewardedAdLoadedEvent;
         e.OnAdLoadFailedEvent += OnRewardedAdLoadFailedEvent;
         e.OnAdDisplayFailedEvent += OnRewardedAdFailedToDisplayEvent;
-        e.OnAdDisplayedEvent += OnRewardedAdDisplayedEvent;
-        e.OnAdClickedEvent += OnRewardedAdClickedEvent;
+        e.OnAdDisplayedEvent += Ignore;
+        e.OnAdClickedEvent += Ignore;
         e.OnAdHiddenEvent += OnRewardedAdHiddenEvent;
         e.OnAdReceivedRewardEvent += OnRewardedAdReceivedRewardEvent;
         e.OnAdRevenuePaidEvent += OnRewardedAdRevenuePaidEvent;
@@ -111,31 +118,23 @@ public class AdwellManager : Behaviour
         e.OnAdLoadedEvent += OnRewardedInterstitialAdLoadedEvent;
         e.OnAdLoadFailedEvent += OnRewardedInterstitialAdLoadFailedEvent;
         e.OnAdDisplayFailedEvent += OnRewardedInterstitialAdFailedToDisplayEvent;
-        e.OnAdDisplayedEvent += OnRewardedInterstitialAdDisplayedEvent;
-        e.OnAdClickedEvent += OnRewardedInterstitialAdClickedEvent;
+        e.OnAdDisplayedEvent += Ignore;
+        e.OnAdClickedEvent += Ignore;
         e.OnAdHiddenEvent += OnRewardedInterstitialAdHiddenEvent;
-        e.OnAdReceivedRewardEvent += OnRewardedInterstitialAdReceivedRewardEvent;
-        e.OnAdRevenuePaidEvent += OnRewardedInterstitialAdRevenuePaidEvent;
+        e.OnAdReceivedRewardEvent += Ignore;
+        e.OnAdRevenuePaidEvent += Ignore;
         LoadRewardedInterstitialAd();
     }
 
     public void InitializeBannerAds()
     {
-        AdViewEvents e = Sdk.Banner;
-        e.OnAdLoadedEvent += OnBannerAdLoadedEvent;
-        e.OnAdLoadFailedEvent += OnBannerAdLoadFailedEvent;
-        e.OnAdClickedEvent += OnBannerAdClickedEvent;
-        e.OnAdRevenuePaidEvent += OnBannerAdRevenuePaidEvent;
+        IgnoreAll(Sdk.Banner);
         Sdk.CreateBanner(BannerAdUnitId, AdViewPosition.TopCenter);
     }
 
     public void InitializeMRecAds()
     {
-        AdViewEvents e = Sdk.MRec;
-        e.OnAdLoadedEvent += OnMRecAdLoadedEvent;
-        e.OnAdLoadFailedEvent += OnMRecAdLoadFailedEvent;
-        e.OnAdClickedEvent += OnMRecAdClickedEvent;
-        e.OnAdRevenuePaidEvent += OnMRecAdRevenuePaidEvent;
+        IgnoreAll(Sdk.MRec);
         Sdk.CreateMRec(MRecAdUnitId, AdViewPosition.CenterLeft);
     }
 
@@ -209,26 +208,17 @@ public class AdwellManager : Behaviour
 
     private void OnInterstitialLoadedEvent(string adUnitId, AdInfo adInfo) => interstitialRetryAttempt = 0;
 
-    private void OnInterstitialLoadFailedEvent(string adUnitId, AdError error)
-    {
-        interstitialRetryAttempt++;
-        Invoke(nameof(LoadInterstitial), RetryDelay(interstitialRetryAttempt));
-    }
+    private void OnInterstitialLoadFailedEvent(string adUnitId, AdError error) =>
+        RetryLater(ref interstitialRetryAttempt, nameof(LoadInterstitial));
 
     private void OnInterstitialDisplayFailedEvent(string adUnitId, AdError error, AdInfo adInfo) => LoadInterstitial();
     private void OnInterstitialHiddenEvent(string adUnitId, AdInfo adInfo) => LoadInterstitial();
-    private void OnInterstitialRevenuePaidEvent(string adUnitId, AdInfo adInfo) { }
 
     private void OnRewardedAdLoadedEvent(string adUnitId, AdInfo adInfo) => rewardedRetryAttempt = 0;
 
-    private void OnRewardedAdLoadFailedEvent(string adUnitId, AdError error)
-    {
-        rewardedRetryAttempt++;
-        Invoke(nameof(LoadRewardedAd), RetryDelay(rewardedRetryAttempt));
-    }
+    private void OnRewardedAdLoadFailedEvent(string adUnitId, AdError error) =>
+        RetryLater(ref rewardedRetryAttempt, nameof(LoadRewardedAd));
 
-    private void OnRewardedAdDisplayedEvent(string adUnitId, AdInfo adInfo) { }
-    private void OnRewardedAdClickedEvent(string adUnitId, AdInfo adInfo) { }
     private void OnRewardedAdFailedToDisplayEvent(string adUnitId, AdError error, AdInfo adInfo) => LoadRewardedAd();
     private void OnRewardedAdHiddenEvent(string adUnitId, AdInfo adInfo) => LoadRewardedAd();
     private void OnRewardedAdRevenuePaidEvent(string adUnitId, AdInfo adInfo) => Debug.Log("Rewarded ad revenue paid");
@@ -248,51 +238,28 @@ public class AdwellManager : Behaviour
 
     private void OnRewardedInterstitialAdLoadedEvent(string adUnitId, AdInfo adInfo) => rewardedInterstitialRetryAttempt = 0;
 
-    private void OnRewardedInterstitialAdLoadFailedEvent(string adUnitId, AdError error)
-    {
-        rewardedInterstitialRetryAttempt++;
-        Invoke(nameof(LoadRewardedInterstitialAd), RetryDelay(rewardedInterstitialRetryAttempt));
-    }
+    private void OnRewardedInterstitialAdLoadFailedEvent(string adUnitId, AdError error) =>
+        RetryLater(ref rewardedInterstitialRetryAttempt, nameof(LoadRewardedInterstitialAd));
 
-    private void OnRewardedInterstitialAdDisplayedEvent(string adUnitId, AdInfo adInfo) { }
-    private void OnRewardedInterstitialAdClickedEvent(string adUnitId, AdInfo adInfo) { }
     private void OnRewardedInterstitialAdFailedToDisplayEvent(string adUnitId, AdError error, AdInfo adInfo) => LoadRewardedInterstitialAd();
     private void OnRewardedInterstitialAdHiddenEvent(string adUnitId, AdInfo adInfo) => LoadRewardedInterstitialAd();
-    private void OnRewardedInterstitialAdReceivedRewardEvent(string adUnitId, AdReward reward, AdInfo adInfo) { }
-    private void OnRewardedInterstitialAdRevenuePaidEvent(string adUnitId, AdInfo adInfo) { }
 
-    private void OnBannerAdLoadedEvent(string adUnitId, AdInfo adInfo) { }
-    private void OnBannerAdLoadFailedEvent(string adUnitId, AdError error) { }
-    private void OnBannerAdClickedEvent(string adUnitId, AdInfo adInfo) { }
-    private void OnBannerAdRevenuePaidEvent(string adUnitId, AdInfo adInfo) { }
-
-    private void OnMRecAdLoadedEvent(string adUnitId, AdInfo adInfo) { }
-    private void OnMRecAdLoadFailedEvent(string adUnitId, AdError error) { }
-    private void OnMRecAdClickedEvent(string adUnitId, AdInfo adInfo) { }
-    private void OnMRecAdRevenuePaidEvent(string adUnitId, AdInfo adInfo) { }
-
-    private void Unsubscribe(FullscreenAdEvents e)
+    /// <summary>One more failed load of a format: its load runs again after the doubling wait.</summary>
+    private void RetryLater(ref int failures, string loadMethod)
     {
-        e.OnAdLoadedEvent -= OnInterstitialLoadedEvent;
-        e.OnAdLoadFailedEvent -= OnInterstitialLoadFailedEvent;
-        e.OnAdDisplayFailedEvent -= OnInterstitialDisplayFailedEvent;
-        e.OnAdHiddenEvent -= OnInterstitialHiddenEvent;
-        e.OnAdRevenuePaidEvent -= OnInterstitialRevenuePaidEvent;
-        e.OnAdLoadedEvent -= OnRewardedAdLoadedEvent;
-        e.OnAdLoadFailedEvent -= OnRewardedAdLoadFailedEvent;
-        e.OnAdDisplayFailedEvent -= OnRewardedAdFailedToDisplayEvent;
-        e.OnAdDisplayedEvent -= OnRewardedAdDisplayedEvent;
-        e.OnAdClickedEvent -= OnRewardedAdClickedEvent;
-        e.OnAdHiddenEvent -= OnRewardedAdHiddenEvent;
-        e.OnAdReceivedRewardEvent -= OnRewardedAdReceivedRewardEvent;
-        e.OnAdRevenuePaidEvent -= OnRewardedAdRevenuePaidEvent;
-        e.OnAdLoadedEvent -= OnRewardedInterstitialAdLoadedEvent;
-        e.OnAdLoadFailedEvent -= OnRewardedInterstitialAdLoadFailedEvent;
-        e.OnAdDisplayFailedEvent -= OnRewardedInterstitialAdFailedToDisplayEvent;
-        e.OnAdDisplayedEvent -= OnRewardedInterstitialAdDisplayedEvent;
-        e.OnAdClickedEvent -= OnRewardedInterstitialAdClickedEvent;
-        e.OnAdHiddenEvent -= OnRewardedInterstitialAdHiddenEvent;
-        e.OnAdReceivedRewardEvent -= OnRewardedInterstitialAdReceivedRewardEvent;
-        e.OnAdRevenuePaidEvent -= OnRewardedInterstitialAdRevenuePaidEvent;
+        failures++;
+        Invoke(loadMethod, RetryDelay(failures));
     }
+
+    private static void IgnoreAll(AdViewEvents e)
+    {
+        e.OnAdLoadedEvent += Ignore;
+        e.OnAdLoadFailedEvent += Ignore;
+        e.OnAdClickedEvent += Ignore;
+        e.OnAdRevenuePaidEvent += Ignore;
+    }
+
+    private static void Ignore(string adUnitId, AdInfo adInfo) { }
+    private static void Ignore(string adUnitId, AdError error) { }
+    private static void Ignore(string adUnitId, AdReward reward, AdInfo adInfo) { }
 }
