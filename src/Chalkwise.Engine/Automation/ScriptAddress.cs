@@ -71,22 +71,12 @@ public static class ScriptAddress
         }
         if (s_types.TryGetValue(name, out Type? cached))
             return cached;
-        Assembly engine = typeof(Runtime).Assembly;
         Type? best = null;
         foreach (Assembly assembly in assemblies)
         {
-            if (assembly != engine && !assembly.GetReferencedAssemblies().Any(a => a.Name == engine.GetName().Name))
+            if (!EngineAssemblies.BuiltOnEngine(assembly))
                 continue;
-            Type[] types;
-            try
-            {
-                types = assembly.GetTypes();
-            }
-            catch (ReflectionTypeLoadException e)
-            {
-                types = e.Types.Where(t => t is not null).ToArray()!;
-            }
-            foreach (Type t in types)
+            foreach (Type t in EngineAssemblies.LoadableTypes(assembly))
             {
                 if (t.Name != name || t.IsGenericTypeDefinition || t.Name.Contains('<'))
                     continue;

@@ -70,7 +70,6 @@ public sealed partial class ScriptDriver
     /// <summary>Registers the commands of every assembly loaded since the last driver started.</summary>
     private static void FindCommandSources()
     {
-        Assembly engine = typeof(ScriptDriver).Assembly;
         foreach (Assembly assembly in AppDomain.CurrentDomain.GetAssemblies())
         {
             lock (s_lock)
@@ -78,18 +77,9 @@ public sealed partial class ScriptDriver
                 if (!s_scanned.Add(assembly))
                     continue;
             }
-            if (assembly.IsDynamic || (assembly != engine && !assembly.GetReferencedAssemblies().Any(a => a.Name == engine.GetName().Name)))
+            if (assembly.IsDynamic || !EngineAssemblies.BuiltOnEngine(assembly))
                 continue;
-            Type[] types;
-            try
-            {
-                types = assembly.GetTypes();
-            }
-            catch (ReflectionTypeLoadException e)
-            {
-                types = e.Types.Where(t => t is not null).ToArray()!;
-            }
-            foreach (Type t in types)
+            foreach (Type t in EngineAssemblies.LoadableTypes(assembly))
             {
                 if (t.IsAbstract || !typeof(IScriptCommandSource).IsAssignableFrom(t) || t.GetConstructor(Type.EmptyTypes) is null)
                     continue;
