@@ -289,7 +289,7 @@ public sealed class UISystem : EngineSystem
         {
             if (_selectables[i] is not Button { hotkey: not KeyCode.None } b || !Runtime.Input.GetKeyDown(b.hotkey))
                 continue;
-            if (!b.isActiveAndEnabled || !b.interactable || b.GroupStamp != _stamp || !b.GroupInteractable)
+            if (!b.isActiveAndEnabled || !b.interactable || b.GroupStamp != _stamp || !b.GroupInteractable || !ReachableByPointer(b))
                 continue;
             // The one drawn on top wins when two showing buttons share a key.
             int index = b.targetGraphic is { } g && g.DrawStamp == _stamp ? g.DrawIndex : -1;
@@ -301,6 +301,14 @@ public sealed class UISystem : EngineSystem
         }
         if (best is not null)
             best.OnPointerClick(_pointer);
+    }
+
+    // A key stands in for a tap on the button's centre, so whatever would take that tap (an ad over the screen, a
+    // modal panel) takes the key away from it too.
+    private bool ReachableByPointer(Button b)
+    {
+        RectTransform? rt = b.gameObject.GetComponent<RectTransform>();
+        return rt is not null && ReferenceEquals(HitTest(rt.GetScreenRect().center, out _), b);
     }
 
     private static bool Alive(Component c) => !c.Destroyed;

@@ -237,6 +237,49 @@ public sealed class ButtonClickTests : IDisposable
         Assert.Equal(["Close", "Back"], _clicks);
     }
 
+    public enum Cover { None, FullScreenCanvasAbove, ModalSiblingOverCentre, PanelOverCornerOnly, OverCentreButNotARaycastTarget, OverCentreInNonBlockingGroup }
+
+    [Theory]
+    [InlineData(Cover.None, true)]
+    [InlineData(Cover.FullScreenCanvasAbove, false)]
+    [InlineData(Cover.ModalSiblingOverCentre, false)]
+    [InlineData(Cover.PanelOverCornerOnly, true)]
+    [InlineData(Cover.OverCentreButNotARaycastTarget, true)]
+    [InlineData(Cover.OverCentreInNonBlockingGroup, true)]
+    public void Hotkey_ReachesOnlyAButtonThatATapOnItsCentreWouldReach(Cover cover, bool clicks)
+    {
+        Button play = null!;
+        Build(t =>
+        {
+            play = UiFixture.CountingButton(t, "Play", 100, 100, 200, 80, _clicks);
+            switch (cover)
+            {
+                case Cover.FullScreenCanvasAbove:
+                    UiFixture.Widget<Image>(_ui.Canvas("Ad", sortingOrder: 50).transform, "Overlay", 0, 0, 1280, 720);
+                    break;
+                case Cover.ModalSiblingOverCentre:
+                    UiFixture.Widget<Image>(t, "Modal", 150, 120, 400, 300);
+                    break;
+                case Cover.PanelOverCornerOnly:
+                    UiFixture.Widget<Image>(t, "Badge", 80, 80, 40, 40);
+                    break;
+                case Cover.OverCentreButNotARaycastTarget:
+                    UiFixture.Widget<Image>(t, "Glow", 150, 120, 400, 300).raycastTarget = false;
+                    break;
+                case Cover.OverCentreInNonBlockingGroup:
+                    Image veil = UiFixture.Widget<Image>(t, "Veil", 150, 120, 400, 300);
+                    veil.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
+                    break;
+            }
+        });
+        play.hotkey = KeyCode.Return;
+
+        _ui.Key(KeyCode.Return, true);
+        _ui.Run.Frames(1);
+
+        Assert.Equal(clicks ? ["Play"] : [], _clicks);
+    }
+
     [Fact]
     public void CopiedButton_KeepsTheBindings_ButBindingOnTheCopyLeavesTheOriginalAlone()
     {
