@@ -6,6 +6,7 @@ namespace Chalkwise.Game.Scenes.MainScene;
 public sealed partial class MainScene
 {
     public const string TelevisionName = "Television";
+    private static readonly Color s_snackColor = Color.FromHex("E08A2E");
 
     private static void BuildClassroomProps(MainSceneContext scene, ClassroomParts parts)
     {
@@ -39,6 +40,13 @@ public sealed partial class MainScene
         // The other first-floor rooms have doors that slide aside while somebody stands in them.
         foreach (int q in (int[])[2, 6])
             AutoDoor(scene.QuestRooms[q].Door, q == 2 ? Tags.LeftDoor : Tags.RightDoor);
+
+        // The television level also asks for a snack; it lies in the front gangway, inside that level's own group so
+        // no other level shows it. The teacher picks it up by walking through it.
+        Classroom quest8Room = scene.QuestRooms[8];
+        GameObject snack = Block(Tags.Meat, scene.StudentGroups[8].transform, Vector3.zero, new Vector3(0.3f, 0.16f, 0.22f), s_snackColor);
+        snack.transform.position = quest8Room.At(3f, 0.45f, RoomDepth / 2f - 2.9f);
+        snack.GetComponent<BoxCollider>()!.isTrigger = true;
 
         // The ground-floor classroom and its students are switched off once the teacher is upstairs.
         var landing = new GameObject("ClassObjectsInActive");

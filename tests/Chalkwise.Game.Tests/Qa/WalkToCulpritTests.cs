@@ -1,0 +1,173 @@
+using Chalkwise.Engine;
+using Chalkwise.Game.Classroom;
+using Chalkwise.Game.Levels;
+using Chalkwise.Game.Save;
+using MainSceneContent = Chalkwise.Game.Scenes.MainScene.MainScene;
+using Chalkwise.Game.Shared;
+using Chalkwise.Game.Tests.Support;
+
+namespace Chalkwise.Game.Tests.Qa;
+
+/// <summary>
+/// Each classroom level won as a player wins it: wait for the act, turn to the class with Q, walk between the desks
+/// with the keys to the culprit, punish with P. The route keeps to the aisles; getting stuck on the way fails.
+/// </summary>
+public sealed class WalkToCulpritTests : IDisposable
+{
+    // Aisles between the desk columns and along the walls, and the corridor in front of the first row, in room
+    // coordinates (the room's teacher spot at x 0).
+    private static readonly float[] s_aisles = [-5.25f, -1.8f, 1.8f, 5.25f];
+    private const float FrontCorridor = 2.1f;
+    private const float BehindTeacherDesk = 3.8f;
+    private const float BackWall = -5f;
+    private const float BeforeDoor = -4.3f;
+    private const float DoorX = 4.5f;
+
+    private SceneHarness? _run;
+
+    public void Dispose() => _run?.Dispose();
+
+    private SceneHarness Begin(int quest)
+    {
+        GameStatics.Reset();
+        _run = SceneHarness.Start(SceneNames.MainScene, scripted: true, prefs: p => p.Set(PrefKeys.Tutorial, 1).Set(PrefKeys.Quest, quest));
+        _run.RunFrames(1);
+        QuestManager level = QuestManager.inst!;
+        _run.RunUntil("the info box's OK", () => level.infoBoxOk!.gameObject.activeInHierarchy, 30);
+        _run.ScriptInput!.KeyPress(KeyCode.Return);
+        _run.RunFrames(2);
+        Assert.Equal(1f, _run.Time.timeScale);
+        return _run;
+    }
+
+    private static Transform Teacher => GameObject.Find("Player1")!.transform;
+    private GameObject Punish => ScriptAddress.FindObject(_run!.Runtime, "Canvas/" + MainSceneContent.PunishButtonName)!;
+
+    /// <summary>
+    /// From the board along the front and down the aisle nearest the student. The gap between the teacher's desk
+    /// and the first row is narrower than the teacher, so the left wall aisle is reached behind the teacher's desk.
+    /// </summary>
+    private static IEnumerable<Vector3> RouteTo(Vector3 student, Vector3 spot)
+    {
+        float relX = student.x - spot.x;
+        float aisle = student.z - spot.z + 2.6f > BackWall ? s_aisles.OrderBy(a => Mathf.Abs(a - relX)).First() : s_aisles[^1];
+        Vector3 At(float x, float z) => new(spot.x + x, spot.y, spot.z - 2.6f + z);
+        float front = aisle == s_aisles[0] ? BehindTeacherDesk : FrontCorridor;
+        yield return At(0f, front);
+        yield return At(aisle, front);
+        if (student.z - spot.z + 2.6f > BackWall)
+        {
+            yield return new Vector3(spot.x + aisle, spot.y, student.z);
+            yield break;
+        }
+        // Out of the room: down the right wall aisle and through the door.
+        yield return At(aisle, BeforeDoor);
+        yield return At(DoorX, BeforeDoor);
+        yield return At(DoorX, BackWall - 0.8f);
+    }
+
+    private void TurnToTheClass()
+    {
+        _run!.ScriptInput!.KeyPress(KeyCode.Q);
+        _run.RunSeconds(2.2);
+    }
+
+    /// <summary>Presses P beside a student the level accepts; the level must be won, not lost.</summary>
+    private void PunishAndWin(int level, params string[] accepted)
+    {
+        GameObject? student = _run!.Find<PaperBallStatusC>().Culprit;
+        Assert.True(Punish.activeInHierarchy && student is not null, "no punish button beside a student");
+        if (accepted.Length > 0)
+            Assert.Contains(student!.name, accepted);
+        _run.ScriptInput!.KeyPress(KeyCode.P);
+        _run.RunFrames(2);
+        Assert.True(student!.GetComponent<RandomANimations>()!.IsPunished, $"{student.name} was not punished");
+        _run.RunUntil("the success box", () => GameObject.Find("successBox")?.activeInHierarchy == true || GameObject.Find("rateBox")?.activeInHierarchy == true, 15);
+        Assert.Contains($"Level_Success: {level}", _run.Events);
+        Assert.DoesNotContain($"Level_Failed: {level}", _run.Events);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void SeatedCulprit_IsReachedBetweenTheDesksWithTheKeys(int quest)
+    {
+        SceneHarness run = Begin(quest);
+        PlayThrowAnimation acts = run.Find<PlayThrowAnimation>();
+        run.RunUntil("a student acts", () => !string.IsNullOrEmpty(acts.CulpritName), 20);
+        GameObject student = GameObject.Find(acts.CulpritName)!;
+        Vector3 spot = Teacher.position;
+        TurnToTheClass();
+
+        var walker = new TeacherWalker(run, Teacher);
+        walker.Through(RouteTo(student.transform.position, spot));
+        walker.Chase(() => student.transform.position, () => Punish.activeInHierarchy, 6);
+        PunishAndWin(quest + 1, student.name);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(7)]
+    public void AnyStudent_CountsWhenTheTeacherWalksToTheNearest(int quest)
+    {
+        SceneHarness run = Begin(quest);
+        Vector3 spot = Teacher.position;
+        TurnToTheClass();
+        GameObject student = EngineObject.FindObjectsOfType<RandomANimations>()
+            .Select(r => r.gameObject)
+            .OrderBy(s => (s.transform.position - spot).magnitude)
+            .First();
+
+        var walker = new TeacherWalker(run, Teacher);
+        walker.Through(RouteTo(student.transform.position, spot));
+        walker.Chase(() => student.transform.position, () => Punish.activeInHierarchy, 6);
+        PunishAndWin(quest + 1);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(6)]
+    [InlineData(9)]
+    public void WalkingCulprit_IsCaughtUpWith(int quest)
+    {
+        SceneHarness run = Begin(quest);
+        PlayThrowAnimation acts = run.Find<PlayThrowAnimation>();
+        run.RunUntil("a student sets off", () => !string.IsNullOrEmpty(acts.CulpritName), 20);
+        GameObject student = GameObject.Find(acts.CulpritName)!;
+        Vector3 spot = Teacher.position;
+        TurnToTheClass();
+        if (quest == 9)
+        {
+            // The pair set off during the cutscene behind a door that stays shut; they are caught once back inside.
+            run.RunUntil("the pair back in the room", () => student.transform.position.z > spot.z - 2.6f + BackWall + 0.5f, 20);
+        }
+
+        var walker = new TeacherWalker(run, Teacher);
+        walker.Through(RouteTo(student.transform.position, spot));
+        walker.Chase(() => student.transform.position, () => Punish.activeInHierarchy, 25);
+        PunishAndWin(quest + 1, [acts.CulpritName, .. quest == 9 ? [acts.CulpritName2] : Array.Empty<string>()]);
+    }
+
+    [Fact]
+    public void TelevisionLevel_IsWonByPickingUpTheSnackAndCatchingTheThrower()
+    {
+        SceneHarness run = Begin(8);
+        PlayThrowAnimation acts = run.Find<PlayThrowAnimation>();
+        run.RunUntil("a student throws", () => !string.IsNullOrEmpty(acts.CulpritName), 20);
+        GameObject student = GameObject.Find(acts.CulpritName)!;
+        GameObject? snack = GameObject.Find(Tags.Meat);
+        Assert.True(snack is not null, "no snack to pick up in the television level");
+        Vector3 spot = Teacher.position;
+        TurnToTheClass();
+
+        var walker = new TeacherWalker(run, Teacher);
+        Vector3 at = snack!.transform.position;
+        walker.Through([new Vector3(spot.x, spot.y, spot.z - (2.6f - FrontCorridor)), new Vector3(at.x, spot.y, spot.z - (2.6f - FrontCorridor))]);
+        walker.Chase(() => snack.transform.position, () => !snack || !snack.activeInHierarchy, 6);
+        walker.Through(RouteTo(student.transform.position, spot).Skip(1));
+        walker.Chase(() => student.transform.position, () => Punish.activeInHierarchy, 6);
+        PunishAndWin(9, student.name);
+    }
+}
