@@ -289,6 +289,20 @@ public sealed class PlayerInputControllerCTests : IDisposable
         Assert.False(drive.activeSelf);
     }
 
+    [Theory]
+    [InlineData(ObjectNames.WalkToFly, true)]
+    [InlineData("WalkToFly2", false)]
+    [InlineData("walktofly", false)]
+    public void WalkToFlyVolume_SwitchesTheLevelToFlight(string name, bool flies)
+    {
+        Chalkwise.Game.Classroom.Tranformation modes = _rig.Level.AddComponent<Chalkwise.Game.Classroom.Tranformation>();
+        GameObject volume = _rig.Volume(name);
+        _rig.Frames(3);
+        _rig.Seconds(Chalkwise.Game.Classroom.Tranformation.SwitchDelay + 0.05);
+        Assert.Equal(flies, modes.flying);
+        Assert.True(volume.activeSelf);
+    }
+
     [Fact]
     public void LongSleepInStoredQuestFifteen_TakesControlAwayAndBringsTheFollower()
     {
