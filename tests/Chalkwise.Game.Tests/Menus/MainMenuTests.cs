@@ -108,6 +108,42 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(42)]
+    public void Overlay_FillsInThreeBurstsAfterAWait_AndRevealsTheMenuWithoutForcingTheBarFull(int seed)
+    {
+        _run = SceneHarness.Start(SceneNames.MainMenu, seed, Consented);
+        _run.RunFrames(1);
+        Image bar = _run.Get<MenuLoadingManager>("LoadingCanvas").loadingBar;
+        var fills = new List<float>();
+        _run.RunUntil("menu revealed", () =>
+        {
+            fills.Add(bar.fillAmount);
+            return MenuShowing;
+        }, 12);
+
+        int firstGrowth = fills.FindIndex(f => f > 0f);
+        Assert.InRange(firstGrowth * SceneHarness.FrameSeconds, 1.45, 2.55);
+        int bursts = 0;
+        int growingFrames = 0;
+        for (int i = 1; i < fills.Count; i++)
+        {
+            bool growing = fills[i] > fills[i - 1];
+            bool wasGrowing = i > 1 && fills[i - 1] > fills[i - 2];
+            if (growing)
+                growingFrames++;
+            if (growing && !wasGrowing)
+                bursts++;
+        }
+        Assert.Equal(3, bursts);
+        // 4.3 to 6.0 s of filling at a fifth of the bar per second, and the end does not top the bar up.
+        double filling = growingFrames * SceneHarness.FrameSeconds;
+        Assert.InRange(filling, 4.25, 6.05);
+        Assert.Equal(filling / 5.0, bar.fillAmount, 0.02);
+    }
+
+    [Theory]
     [InlineData(2, 3, false)]
     [InlineData(3, 4, true)]
     [InlineData(0, 1, false)]
