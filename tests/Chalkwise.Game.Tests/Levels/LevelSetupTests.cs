@@ -1,6 +1,5 @@
 using Chalkwise.Game.Levels;
 using Chalkwise.Game.Save;
-using Chalkwise.Game.Shared;
 using Chalkwise.Game.Tests.Support;
 
 namespace Chalkwise.Game.Tests.Levels;
@@ -104,24 +103,5 @@ public sealed class LevelSetupTests : IDisposable
         hint.SetActive(false);
         _level.Run.RunFrames(1);
         Assert.True(hint.activeSelf);
-    }
-
-    [Fact]
-    public void QuestEight_ItsSnack_CountsWhenTheTeacherWalksIntoIt()
-    {
-        _level = LevelRun.At(8).Started();
-        QuestManager q = _level.Quest;
-        Transform? snack = q.zone9enemies!.transform.Find(TargetNames.Meat);
-        Assert.NotNull(snack);
-        GameObject teacher = q.players[0]!;
-        Vector3 at = snack.position;
-        teacher.transform.position = new Vector3(at.x, teacher.transform.position.y, at.z);
-        _level.Run.RunFrames(3);
-
-        Assert.Equal(0, q.Amount[Array.IndexOf(q.target, TargetNames.Meat)]);
-        Assert.False(EngineObject.Alive(snack.gameObject));
-        q.reached(TargetNames.Culprit);
-        _level.Run.RunFrames(1);
-        Assert.False(q.startQuest);
     }
 }

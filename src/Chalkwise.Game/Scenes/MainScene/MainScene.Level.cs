@@ -124,18 +124,6 @@ public sealed partial class MainScene
         hint.SetActive(false);
         quest.arrow6 = hint;
 
-        // Quest 8's second target: a snack on the front bench, shown and hidden with the quest's group.
-        var snack = new GameObject(TargetNames.Meat) { tag = Tags.Meat };
-        snack.transform.SetParent(scene.StudentGroups[8].transform);
-        snack.transform.position = scene.QuestRooms[8].At(3.6f, 0.45f, 3.3f);
-        snack.transform.localScale = new Vector3(0.35f, 0.25f, 0.35f);
-        MeshRenderer snackShape = snack.AddComponent<MeshRenderer>();
-        snackShape.mesh = PrimitiveMesh.Cylinder;
-        snackShape.sharedMaterial = new Material("Snack") { color = Color.FromHex("C4622D"), emission = Color.FromHex("3A1808") };
-        SphereCollider pickUp = snack.AddComponent<SphereCollider>();
-        pickUp.isTrigger = true;
-        pickUp.radius = 1.6f;
-
         var hider = new GameObject("SuccessHider");
         hider.AddComponent<DisableObj>().Obj2Disable = [marker];
     }
