@@ -1,4 +1,5 @@
 using Chalkwise.Game.Ads;
+using Chalkwise.Game.Kits;
 using Chalkwise.Game.Menus;
 using Chalkwise.Game.Save;
 using Chalkwise.Game.Shared;
@@ -109,10 +110,18 @@ public partial class QuestManager
         AdwellManager.instance?.ToggleMRecVisibility();
     }
 
-    /// <summary>Shows the first follower (after the long sleep).</summary>
-    public void enableChild1() => Show(childHorse1, true);
+    /// <summary>Shows the first follower (after the long sleep) and lets it follow.</summary>
+    public void enableChild1() => EnableFollower(childHorse1);
 
-    public void enableChild2() => Show(childHorse2, true);
+    public void enableChild2() => EnableFollower(childHorse2);
+
+    private static void EnableFollower(GameObject? follower)
+    {
+        Show(follower, true);
+        FollowerAI? ai = Alive(follower) ? follower!.GetComponent<FollowerAI>() : null;
+        if (ai is not null)
+            ai.allowFollowing = true;
+    }
 
     private void RestartLevel(string? eventBase)
     {

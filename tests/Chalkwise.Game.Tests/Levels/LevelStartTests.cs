@@ -1,3 +1,4 @@
+using Chalkwise.Game.Kits;
 using Chalkwise.Game.Levels;
 using Chalkwise.Game.Save;
 using Chalkwise.Game.Shared;
@@ -73,5 +74,43 @@ public sealed class LevelStartTests : IDisposable
         _run.RunSeconds(0.2);
         Assert.False(teacher.IsAlive);
         Assert.True(q.players[0]!.IsAlive);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void EnablingAChild_ShowsOnlyThatFollower_AndLetsItFollow(int child)
+    {
+        _run = SceneHarness.Start(SceneNames.MainScene, prefs: p => p.Set(PrefKeys.Tutorial, 1));
+        _run.RunFrames(1);
+        QuestManager q = QuestManager.inst!;
+        FollowerAI[] followers = [Follower(q, "child1"), Follower(q, "child2")];
+        q.childHorse1 = followers[0].gameObject;
+        q.childHorse2 = followers[1].gameObject;
+
+        if (child == 1)
+            q.enableChild1();
+        else
+            q.enableChild2();
+
+        for (int i = 0; i < followers.Length; i++)
+        {
+            Assert.Equal(i == child - 1, followers[i].gameObject.activeSelf);
+            Assert.Equal(i == child - 1, followers[i].allowFollowing);
+        }
+        Transform shown = followers[child - 1].transform;
+        float before = Vector3.Distance(shown.position, q.players[0]!.transform.position);
+        _run.RunSeconds(0.5);
+        Assert.True(Vector3.Distance(shown.position, q.players[0]!.transform.position) < before);
+    }
+
+    private static FollowerAI Follower(QuestManager q, string name)
+    {
+        var follower = new GameObject(name);
+        follower.transform.position = q.players[0]!.transform.position + new Vector3(0f, 0f, -6f);
+        FollowerAI ai = follower.AddComponent<FollowerAI>();
+        ai.target = q.players[0]!.transform;
+        follower.SetActive(false);
+        return ai;
     }
 }
