@@ -1,5 +1,6 @@
 using Chalkwise.Game.Classroom;
 using Chalkwise.Game.Levels;
+using Chalkwise.Game.Menus;
 using Chalkwise.Game.Save;
 using Chalkwise.Game.Scenes.MainScene;
 using Chalkwise.Game.Shared;
@@ -18,16 +19,17 @@ public sealed class ClassroomSceneTests : IDisposable
     private QuestManager Quest => QuestManager.inst!;
     private PlayThrowAnimation Throws => _run.Find<PlayThrowAnimation>();
 
-    private void Play(int quest)
+    private void Play(int quest, int teacher = 0)
     {
-        _harness = SceneHarness.Start(SceneNames.MainScene, seed: 3, prefs: p => p.Set(PrefKeys.Tutorial, 1).Set(PrefKeys.Quest, quest));
+        _harness = SceneHarness.Start(SceneNames.MainScene, seed: 3, prefs: p => p.Set(PrefKeys.Tutorial, 1).Set(PrefKeys.Quest, quest),
+            before: () => gameplay.count = teacher);
         _run.RunFrames(1);
         _run.RunUntil("the info box", () => Quest.infoBox!.activeSelf, 30);
         _run.RunUntil("its OK button", () => Quest.infoBoxOk!.gameObject.activeSelf, 5);
         _run.Click(Quest.infoBoxOk!);
     }
 
-    private GameObject Teacher => Quest.players[0]!;
+    private GameObject Teacher => Quest.players[gameplay.count]!;
 
     private GameObject Active(string name) => _run.Runtime.AllObjects.First(o => o.name == name && o.IsAlive && o.activeInHierarchy);
 
@@ -78,15 +80,18 @@ public sealed class ClassroomSceneTests : IDisposable
         Assert.Contains("Level_Failed: 3", _run.Events);
     }
 
-    [Fact]
-    public void Quest2_LookingAtGary_HoldsTheCheatersBack()
+    // Only the chosen teacher is in the scene, so whichever one it is, its look holds the class back.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void Quest2_LookingAtGary_HoldsTheCheatersBack(int teacher)
     {
-        Play(2);
+        Play(2, teacher);
         GameObject gary = Active(ObjectNames.Gary);
         PaperBallStatusC watch = Teacher.GetComponent<PaperBallStatusC>()!;
         Teacher.transform.position = gary.transform.position + new Vector3(0f, 0f, 2f);
         Teacher.transform.eulerAngles = new Vector3(0f, 180f, 0f);
-        watch.camerafps[0]!.transform.localEulerAngles = new Vector3(20f, 0f, 0f);
+        watch.camerafps[teacher]!.transform.localEulerAngles = new Vector3(20f, 0f, 0f);
         _run.RunSeconds(0.5);
         Assert.True(watch.seeing, $"looking at {watch.hit.collider?.name} from {watch.ray.origin} along {watch.ray.direction}");
         _run.RunSeconds(25);

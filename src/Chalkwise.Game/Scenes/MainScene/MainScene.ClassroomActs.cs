@@ -1,6 +1,7 @@
 using Chalkwise.Game.Classroom;
 using Chalkwise.Game.Kits;
 using Chalkwise.Game.Levels;
+using Chalkwise.Game.Menus;
 using Chalkwise.Game.Scenes.Shared;
 using Chalkwise.Game.Shared;
 
@@ -21,7 +22,8 @@ public sealed partial class MainScene
         PlayThrowAnimation t = controller.AddComponent<PlayThrowAnimation>();
         parts.Throws = t;
         t.QM = scene.Quest;
-        t.Player = scene.Teachers[0].Root;
+        // Only the chosen teacher stays active, so the look that holds the class back has to be that one's.
+        t.Player = scene.Teachers[gameplay.count is >= 0 and < Characters.TeacherCount ? gameplay.count : 0].Root;
         t.warningTxt = parts.WarningText;
         t.paperBall = PaperBallTemplate(scene);
         t.newMarker = new Sprite("ThrowerMarker", Texture2D.Solid("thrower-marker", Color.FromHex("D24B3E")));
