@@ -86,6 +86,12 @@ public sealed partial class Runtime : IDisposable
             if (s is T found)
                 return found;
         }
+        return CreateSystem<T>();
+    }
+
+    // Kept apart from the lookup: its lambda captures the new system, and the closure would be allocated on every lookup.
+    private T CreateSystem<T>() where T : EngineSystem, new()
+    {
         var system = new T { Runtime = this };
         int index = _systems.FindIndex(s => s.Order > system.Order);
         if (index < 0)
