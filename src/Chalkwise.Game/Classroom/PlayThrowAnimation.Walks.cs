@@ -59,7 +59,9 @@ public partial class PlayThrowAnimation
         Transform walker = ModelLvlThree.transform;
         Vector3 destination = destin4.transform.position;
         walker.LookAt(destin4.transform);
-        StartCoroutine(openDoor(doorAtLevel3));
+        // The door opens only once a scene; a coroutine started every frame after that would do nothing.
+        if (closed)
+            StartCoroutine(openDoor(doorAtLevel3));
         walker.position = Vector3.MoveTowards(walker.position, destination, WalkerSpeed * Time.deltaTime);
         if ((walker.position - destination).sqrMagnitude >= 1e-10f)
             return;
