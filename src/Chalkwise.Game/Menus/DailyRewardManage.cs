@@ -23,6 +23,8 @@ public class DailyRewardManage : Behaviour
     public Sprite? claimimg;
     public Text claimText = null!;
     public Text score = null!;
+
+    private readonly CountdownLabel _countdown = new();
     public GameObject claimcoinimage = null!;
 
     public override void Start()
@@ -62,7 +64,7 @@ public class DailyRewardManage : Behaviour
             myImage.fillAmount -= Time.deltaTime / DailyRewardRules.SecondsPerDay;
             currentTime = LocalClock.Now;
             remainingTime = dateFixed - currentTime;
-            timer.text = DailyRewardRules.TimerCaption(remainingTime);
+            _countdown.Show(timer, remainingTime, DailyRewardRules.TimerCaption);
             return;
         }
         int count = DayCoin.transform.childCount;

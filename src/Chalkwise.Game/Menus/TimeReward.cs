@@ -22,6 +22,8 @@ public class TimeReward : Behaviour
     public DateTime targetTime;
     public TimeSpan remainingTime;
 
+    private readonly CountdownLabel _countdown = new();
+
     public override void Awake()
     {
         if (FirstInstance.TryClaim(ref instance, this))
@@ -48,7 +50,7 @@ public class TimeReward : Behaviour
         }
         claimButtom.interactable = false;
         remainingTime = targetTime - now;
-        displayText.text = TimedRewardRules.Countdown(remainingTime);
+        _countdown.Show(displayText, remainingTime, TimedRewardRules.Countdown);
     }
 
     public void ClaimReward()

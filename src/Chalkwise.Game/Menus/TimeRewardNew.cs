@@ -16,6 +16,8 @@ public class TimeRewardNew : Behaviour
     public DateTime targetTime;
     public TimeSpan remainingTime;
 
+    private readonly CountdownLabel _countdown = new();
+
     private static timescripit? Screen => Alive(timescripit.instance) ? timescripit.instance : null;
 
     public override void Start()
@@ -44,7 +46,7 @@ public class TimeRewardNew : Behaviour
         {
             remainingTime = targetTime - now;
             if (screen is not null && Alive(screen.displayText))
-                screen.displayText.text = TimedRewardRules.Countdown(remainingTime);
+                _countdown.Show(screen.displayText, remainingTime, TimedRewardRules.Countdown);
         }
         else if (screen is not null && Alive(screen.claimButtom))
         {
