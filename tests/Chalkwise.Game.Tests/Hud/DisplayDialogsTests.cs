@@ -123,4 +123,28 @@ public sealed class DisplayDialogsTests : IDisposable
         Run.RunFrames(3);
         Assert.False(Display.Eat.gameObject.activeSelf);
     }
+
+    [Theory]
+    [InlineData(Chalkwise.Game.Shared.Tags.Player, true)]
+    [InlineData(Chalkwise.Game.Shared.Tags.Student, false)]
+    [InlineData("Untagged", false)]
+    public void EatingZone_OffersTheEatButtonOnlyToAPlayer(string tag, bool offered)
+    {
+        GameObject zone = Run.FindObject(MainScene.EatingZoneName);
+        var visitor = new GameObject("Visitor") { tag = tag };
+        Vector3 away = new(500f, 0f, 500f);
+        visitor.transform.position = away;
+        CharacterController body = visitor.AddComponent<CharacterController>();
+        body.height = 1.6f;
+        body.radius = 0.3f;
+        Run.RunFrames(2);
+
+        visitor.transform.position = zone.transform.position - new Vector3(0f, 0.8f, 0f);
+        Run.RunFrames(3);
+        Assert.Equal(offered, Display.Eat!.gameObject.activeSelf);
+
+        visitor.transform.position = away;
+        Run.RunFrames(3);
+        Assert.False(Display.Eat.gameObject.activeSelf);
+    }
 }
