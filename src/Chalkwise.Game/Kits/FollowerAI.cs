@@ -1,8 +1,11 @@
+using Chalkwise.Game.Shared;
+
 namespace Chalkwise.Game.Kits;
 
 /// <summary>
 /// The character kit's follower: while <see cref="allowFollowing"/> is set it walks after its target on the ground
-/// and stops a little short of it. Sits on each follower character.
+/// and stops a little short of it; with no target set it follows the player, looked up when it starts. Sits on
+/// each follower character.
 /// </summary>
 public sealed class FollowerAI : Behaviour
 {
@@ -14,6 +17,12 @@ public sealed class FollowerAI : Behaviour
     private CharacterController? _body;
 
     public override void Awake() => _body = GetComponent<CharacterController>();
+
+    public override void Start()
+    {
+        if (!Alive(target))
+            target = GameObject.FindWithTag(Tags.Player)?.transform;
+    }
 
     public override void Update()
     {

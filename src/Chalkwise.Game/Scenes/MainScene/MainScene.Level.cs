@@ -126,6 +126,51 @@ public sealed partial class MainScene
 
         var hider = new GameObject("SuccessHider");
         hider.AddComponent<DisableObj>().Obj2Disable = [marker];
+
+        BuildRescue(scene);
+    }
+
+    // Free mode's target: a student waits at the far end of the ground corridor and, once reached, follows the
+    // teacher back to the stairs. The point reads the stored quest, which in free mode may be any level's number,
+    // so every entry leads to the same two places.
+    private static void BuildRescue(MainSceneContext scene)
+    {
+        var set = new GameObject("Rescue");
+        set.transform.SetParent(scene.School.transform);
+        float corridorZ = -RoomDepth / 2f - 2f;
+        var start = new GameObject("RescueStart");
+        start.transform.SetParent(set.transform);
+        start.transform.position = new Vector3(20f, 0f, corridorZ);
+        var safety = new GameObject("RescueDestination");
+        safety.transform.SetParent(set.transform);
+        safety.transform.position = new Vector3(-2f, 0f, corridorZ);
+
+        GameObject inDanger = Characters.Student(ObjectNames.CivilianInDanger, StudentLook.Class[4]);
+        inDanger.transform.SetParent(set.transform);
+        inDanger.transform.position = start.transform.position + new Vector3(0.8f, 0f, -1.2f);
+        inDanger.transform.eulerAngles = new Vector3(0f, -90f, 0f);
+
+        GameObject rescued = Characters.Student("RescuedStudent", StudentLook.Class[4]);
+        rescued.transform.SetParent(set.transform);
+        rescued.transform.position = inDanger.transform.position;
+        FollowerAI follow = rescued.AddComponent<FollowerAI>();
+        follow.allowFollowing = true;
+        rescued.SetActive(false);
+
+        var point = new GameObject("RescuePoint");
+        point.transform.SetParent(set.transform);
+        point.transform.position = start.transform.position;
+        SphereCollider volume = point.AddComponent<SphereCollider>();
+        volume.isTrigger = true;
+        volume.radius = 1.5f;
+        volume.center = new Vector3(0f, 1f, 0f);
+        RescuePoint rescue = point.AddComponent<RescuePoint>();
+        GameObject?[] EveryQuest(GameObject at) => Enumerable.Repeat<GameObject?>(at, MainSceneContext.QuestCount).ToArray();
+        rescue.RescuePositions = EveryQuest(start);
+        rescue.destinationPositions = EveryQuest(safety);
+        // The school has no flight, so both variants of the rescued are the same student.
+        rescue.civillainsRescued = EveryQuest(rescued);
+        rescue.civillainsRescuedFlyingHero = EveryQuest(rescued);
     }
 
     private static void BuildCameras(MainSceneContext scene, QuestManager quest, dogsactive rig)
