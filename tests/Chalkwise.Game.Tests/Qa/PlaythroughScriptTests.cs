@@ -29,6 +29,7 @@ public sealed class PlaythroughScriptTests : IDisposable
     [Theory]
     [InlineData("qa-menus.script", null)]
     [InlineData("qa-freemode-reset.script", null)]
+    [InlineData("qa-fail-restart.script", null)]
     public void Playthrough_ReachesItsEnd_WithACleanLog(string script, string? scene)
     {
         GameStatics.Reset();

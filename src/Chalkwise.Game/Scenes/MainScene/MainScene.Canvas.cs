@@ -166,9 +166,9 @@ public sealed partial class MainScene
         Button next = UiBuilder.Button(box.transform, "Next", UiRect.At(TextAnchor.LowerCenter, 0f, 36f, 260f, 80f), "NEXT", KeyCode.Return);
         next.onClick.AddListener(quest.hideSuccessStartNext);
         scene.SuccessRestartButton = UiBuilder.Button(box.transform, "Restart", UiRect.At(TextAnchor.LowerLeft, 40f, 36f, 180f, 80f), "REPLAY",
-            kind: ButtonKind.Secondary);
+            KeyCode.R, ButtonKind.Secondary);
         scene.SuccessHomeButton = UiBuilder.Button(box.transform, "Home", UiRect.At(TextAnchor.LowerRight, -40f, 36f, 180f, 80f), "HOME",
-            kind: ButtonKind.Secondary);
+            KeyCode.H, ButtonKind.Secondary);
         quest.successBox = box.gameObject;
         box.gameObject.SetActive(false);
     }
@@ -191,10 +191,10 @@ public sealed partial class MainScene
         Button rate = UiBuilder.Button(box.transform, "RateUs", UiRect.At(TextAnchor.LowerCenter, 0f, 36f, 300f, 80f), "RATE US", KeyCode.Return);
         rate.onClick.AddListener(quest.RateUs);
         Button write = UiBuilder.Button(box.transform, "WriteUs", UiRect.At(TextAnchor.LowerCenter, 0f, 36f, 300f, 80f), "WRITE TO US",
-            kind: ButtonKind.Secondary);
+            KeyCode.Return, ButtonKind.Secondary);
         write.onClick.AddListener(quest.SendEmail);
         Button next = UiBuilder.Button(box.transform, "Next", UiRect.At(TextAnchor.LowerRight, -30f, 36f, 150f, 80f), "NEXT",
-            kind: ButtonKind.Secondary);
+            KeyCode.N, ButtonKind.Secondary);
         next.onClick.AddListener(quest.hideSuccessStartNext);
         quest.buttonRateUs = rate.gameObject;
         quest.buttonWriteUs = write.gameObject;
@@ -211,9 +211,9 @@ public sealed partial class MainScene
         scene.FailRestartButton = UiBuilder.Button(box.transform, "Restart", UiRect.At(TextAnchor.LowerLeft, 40f, 36f, 200f, 80f), "RETRY",
             KeyCode.R);
         scene.FailHomeButton = UiBuilder.Button(box.transform, "Home", UiRect.At(TextAnchor.LowerCenter, 0f, 36f, 200f, 80f), "HOME",
-            kind: ButtonKind.Secondary);
+            KeyCode.H, ButtonKind.Secondary);
         Button skip = UiBuilder.Button(box.transform, "Skip", UiRect.At(TextAnchor.LowerRight, -40f, 36f, 200f, 80f), "SKIP",
-            kind: ButtonKind.Secondary);
+            KeyCode.K, ButtonKind.Secondary);
         skip.onClick.AddListener(quest.WatchVideo);
         quest.gameOver = box.gameObject;
         box.gameObject.SetActive(false);
