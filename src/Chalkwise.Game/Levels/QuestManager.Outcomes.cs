@@ -144,7 +144,7 @@ public partial class QuestManager
         LogLevelEvent(LevelEvents.Skip);
     }
 
-    /// <summary>Lights stars 0 to <paramref name="stars"/>; three and more offer the rate button, fewer the mail.</summary>
+    /// <summary>Lights stars 0 to <paramref name="lit"/>; four and five lit stars offer the rate button, fewer the mail.</summary>
     public void StarsSelection(int lit)
     {
         foreach (Image? star in stars)

@@ -104,7 +104,8 @@ public sealed partial class MainScene
         quest.zone10enemies = scene.StudentGroups[9];
 
         BuildCameras(scene, quest, rig);
-        BuildCutscene(scene, quest);
+        GameObject inDanger = BuildRescue(scene);
+        BuildCutscene(scene, quest, inDanger);
 
         GameObject marker = scene.TargetPoint = new GameObject("TargetPoint");
         MeshRenderer markerShape = marker.AddComponent<MeshRenderer>();
@@ -126,14 +127,12 @@ public sealed partial class MainScene
 
         var hider = new GameObject("SuccessHider");
         hider.AddComponent<DisableObj>().Obj2Disable = [marker];
-
-        BuildRescue(scene);
     }
 
     // Free mode's target: a student waits at the far end of the ground corridor and, once reached, follows the
     // teacher back to the stairs. The point reads the stored quest, which in free mode may be any level's number,
     // so every entry leads to the same two places.
-    private static void BuildRescue(MainSceneContext scene)
+    private static GameObject BuildRescue(MainSceneContext scene)
     {
         var set = new GameObject("Rescue");
         set.transform.SetParent(scene.School.transform);
@@ -171,6 +170,7 @@ public sealed partial class MainScene
         // The school has no flight, so both variants of the rescued are the same student.
         rescue.civillainsRescued = EveryQuest(rescued);
         rescue.civillainsRescuedFlyingHero = EveryQuest(rescued);
+        return inDanger;
     }
 
     private static void BuildCameras(MainSceneContext scene, QuestManager quest, dogsactive rig)
@@ -203,7 +203,7 @@ public sealed partial class MainScene
         quest.player1camerarotate = scene.CelebrationCamera;
     }
 
-    private static void BuildCutscene(MainSceneContext scene, QuestManager quest)
+    private static void BuildCutscene(MainSceneContext scene, QuestManager quest, GameObject freeModeActor)
     {
         GameObject cam = scene.CutsceneCamera = new GameObject("CutSceneCam");
         AddCamera(cam, depth: 5f);
@@ -223,7 +223,8 @@ public sealed partial class MainScene
         var freeStart = new GameObject("shot10");
         freeStart.transform.SetParent(starts.transform);
         freeStart.transform.position = new Vector3(-2f, 2.5f, -RoomDepth / 2f - 2f);
-        shots.scene[10] = new CutsceneManager.Scenes { actor = scene.Teachers[0].Root, initialPoint = freeStart };
+        // Free mode's shot looks down the corridor at the student waiting to be rescued.
+        shots.scene[10] = new CutsceneManager.Scenes { actor = freeModeActor, initialPoint = freeStart };
         quest.CsM = shots;
         quest.CutSceneCam = cam;
 
