@@ -79,14 +79,15 @@ public sealed class LevelStartTests : IDisposable
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
-    public void EnablingAChild_ShowsOnlyThatFollower_AndLetsItFollow(int child)
+    public void EnablingAChild_ShowsOnlyThatFollower_AndItWalksAfterTheTeacher(int child)
     {
         _run = SceneHarness.Start(SceneNames.MainScene, prefs: p => p.Set(PrefKeys.Tutorial, 1));
         _run.RunFrames(1);
         QuestManager q = QuestManager.inst!;
-        FollowerAI[] followers = [Follower(q, "child1"), Follower(q, "child2")];
-        q.childHorse1 = followers[0].gameObject;
-        q.childHorse2 = followers[1].gameObject;
+        _run.RunUntil("the info box's OK", () => q.infoBoxOk!.gameObject.activeInHierarchy);
+        _run.Click(q.infoBoxOk!);
+        FollowerAI[] followers = [q.childHorse1!.GetComponent<FollowerAI>()!, q.childHorse2!.GetComponent<FollowerAI>()!];
+        Assert.All(followers, f => Assert.False(f.gameObject.activeSelf));
 
         if (child == 1)
             q.enableChild1();
@@ -99,18 +100,10 @@ public sealed class LevelStartTests : IDisposable
             Assert.Equal(i == child - 1, followers[i].allowFollowing);
         }
         Transform shown = followers[child - 1].transform;
-        float before = Vector3.Distance(shown.position, q.players[0]!.transform.position);
+        Transform teacher = q.players[0]!.transform;
+        float before = Vector3.Distance(shown.position, teacher.position);
         _run.RunSeconds(0.5);
-        Assert.True(Vector3.Distance(shown.position, q.players[0]!.transform.position) < before);
-    }
-
-    private static FollowerAI Follower(QuestManager q, string name)
-    {
-        var follower = new GameObject(name);
-        follower.transform.position = q.players[0]!.transform.position + new Vector3(0f, 0f, -6f);
-        FollowerAI ai = follower.AddComponent<FollowerAI>();
-        ai.target = q.players[0]!.transform;
-        follower.SetActive(false);
-        return ai;
+        Assert.Same(teacher, followers[child - 1].target);
+        Assert.True(Vector3.Distance(shown.position, teacher.position) < before);
     }
 }

@@ -127,6 +127,21 @@ public sealed partial class MainScene
 
         var hider = new GameObject("SuccessHider");
         hider.AddComponent<DisableObj>().Obj2Disable = [marker];
+
+        // Two young followers that wait hidden by the stairs until the teacher's long sleep calls them.
+        GameObject?[] children = new GameObject?[2];
+        for (int i = 0; i < children.Length; i++)
+        {
+            GameObject child = Characters.Student($"Child{i + 1}", StudentLook.Class[(i + 2) % StudentLook.Class.Length]);
+            child.transform.SetParent(scene.School.transform);
+            child.transform.position = new Vector3(-7f + i, 0f, -RoomDepth / 2f - 3f);
+            child.transform.localScale = new Vector3(0.7f, 0.7f, 0.7f);
+            child.AddComponent<FollowerAI>();
+            child.SetActive(false);
+            children[i] = child;
+        }
+        quest.childHorse1 = children[0];
+        quest.childHorse2 = children[1];
     }
 
     // Free mode's target: a student waits at the far end of the ground corridor and, once reached, follows the
