@@ -25,10 +25,18 @@ public class DailyRewardManage : Behaviour
     public Text score = null!;
 
     private readonly CountdownLabel _countdown = new();
+    private Button?[] _slotButtons = [];
+    private Image?[] _slotImages = [];
+    private Button?[] _dayButtons = [];
     public GameObject claimcoinimage = null!;
 
     public override void Start()
     {
+        _slotButtons = Array.ConvertAll(b, slot => slot.GetComponent<Button>());
+        _slotImages = Array.ConvertAll(b, slot => slot.GetComponent<Image>());
+        _dayButtons = new Button?[DayCoin.transform.childCount];
+        for (int i = 0; i < _dayButtons.Length; i++)
+            _dayButtons[i] = DayButton(i);
         PrefStore store = Runtime.Require().Prefs;
         Days = PrefKeys.Days.Get();
         if (!DailyRewardRules.TryReadDue(store, out dateFixed))
@@ -53,9 +61,9 @@ public class DailyRewardManage : Behaviour
                 GameObject slot = b[i];
                 slot.SetActive(true);
                 slot.transform.localScale = Vector3.one;
-                if (slot.GetComponent<Button>() is { } button)
+                if (_slotButtons[i] is { } button)
                     button.interactable = false;
-                if (slot.GetComponent<Image>() is { } image)
+                if (_slotImages[i] is { } image)
                     image.color = c;
             }
         }
@@ -67,10 +75,9 @@ public class DailyRewardManage : Behaviour
             _countdown.Show(timer, remainingTime, DailyRewardRules.TimerCaption);
             return;
         }
-        int count = DayCoin.transform.childCount;
-        for (int i = 1; i < count; i++)
+        for (int i = 1; i < _dayButtons.Length; i++)
         {
-            if (DayButton(i) is { } button)
+            if (_dayButtons[i] is { } button)
                 button.interactable = i == Days;
         }
     }
