@@ -30,6 +30,7 @@ public sealed class PlaythroughScriptTests : IDisposable
     [InlineData("qa-menus.script", null)]
     [InlineData("qa-freemode-reset.script", null)]
     [InlineData("qa-fail-restart.script", null)]
+    [InlineData("qa-story.script", "MainScene")]
     public void Playthrough_ReachesItsEnd_WithACleanLog(string script, string? scene)
     {
         GameStatics.Reset();
