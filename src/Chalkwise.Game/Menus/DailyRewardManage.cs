@@ -24,7 +24,7 @@ public class DailyRewardManage : Behaviour
     public Text claimText = null!;
     public Text score = null!;
 
-    private readonly CountdownLabel _countdown = new();
+    private readonly LabelCache _countdown = new();
     private Button?[] _slotButtons = [];
     private Image?[] _slotImages = [];
     private Button?[] _dayButtons = [];

@@ -22,7 +22,7 @@ public class TimeReward : Behaviour
     public DateTime targetTime;
     public TimeSpan remainingTime;
 
-    private readonly CountdownLabel _countdown = new();
+    private readonly LabelCache _countdown = new();
 
     public override void Awake()
     {

@@ -16,7 +16,7 @@ public class TimeRewardNew : Behaviour
     public DateTime targetTime;
     public TimeSpan remainingTime;
 
-    private readonly CountdownLabel _countdown = new();
+    private readonly LabelCache _countdown = new();
 
     private static timescripit? Screen => Alive(timescripit.instance) ? timescripit.instance : null;
 

@@ -36,6 +36,8 @@ public class gameplay : Behaviour
     public AudioClip? sound_touch;
     public AudioSource audio = null!;
 
+    private readonly LabelCache _score = new();
+
     // Scene references the working fields are taken from at start.
     public Button buybtn = null!;
     public GameObject buycarcanvas = null!;
@@ -246,7 +248,7 @@ public class gameplay : Behaviour
             bikes[q].SetActive(false);
     }
 
-    private void WriteScore() => score.text = PrefKeys.TotalScore.Get().ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private void WriteScore() => _score.Show(score, PrefKeys.TotalScore.Get());
 
     private static void Show(Button button, bool shown) => button.gameObject.SetActive(shown);
 }

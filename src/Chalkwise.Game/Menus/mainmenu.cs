@@ -33,6 +33,7 @@ public class mainmenu : Behaviour
     public string[] crossPromotionIds = [];
 
     private AudioSource? _audio;
+    private readonly LabelCache _score = new();
 
     public override void Awake() => _audio = GetComponent<AudioSource>();
 
@@ -61,7 +62,7 @@ public class mainmenu : Behaviour
             AdwellManager.instance!.ToggleBannerVisibility();
     }
 
-    public override void Update() => score.text = PrefKeys.TotalScore.Get().ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public override void Update() => _score.Show(score, PrefKeys.TotalScore.Get());
 
     public void Play_ButtonClickSound() => ClickSound.Play(_audio, sound_touch);
 
