@@ -1,13 +1,5 @@
 namespace Chalkwise.Engine;
 
-public enum GuiCommandKind
-{
-    Label,
-    Button,
-    Box,
-    Texture,
-}
-
 /// <summary>One immediate-mode control recorded in this frame's GUI pass, for the backend to draw.</summary>
 public readonly struct GuiCommand
 {

@@ -2,18 +2,6 @@ using System.Text.Json;
 
 namespace Chalkwise.Game.Ads;
 
-/// <summary>Answer of the analytics dependency check.</summary>
-public enum DependencyStatus
-{
-    Available,
-    UnavailableMissing,
-    UnavailableDisabled,
-    UnavailableOther,
-}
-
-/// <summary>One logged event: when, in which session, and its name.</summary>
-public sealed record AnalyticsEvent(DateTime Time, string Session, string Name, bool Collected);
-
 /// <summary>
 /// The analytics backend of this game: events become JSON lines {time, session, name} in analytics.jsonl in the
 /// data folder. Collection starts undecided. Events logged before it is decided wait in memory, in order: switching
