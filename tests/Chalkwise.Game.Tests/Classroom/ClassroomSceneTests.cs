@@ -43,18 +43,19 @@ public sealed class ClassroomSceneTests : IDisposable
         _run.Click(punish);
     }
 
-    // Quest, the student to catch, and the culprit name the act records (empty: any student counts).
-    public static TheoryData<int, string> Culprits => new()
+    // Quest, the student to catch (empty: the one the act records), and the teacher bought in the shop.
+    public static TheoryData<int, string, int> Culprits => new()
     {
-        { 0, "Tom" }, { 1, ObjectNames.Gary }, { 2, "" }, { 3, "Finn" }, { 4, ObjectNames.Jimmy },
-        { 5, "" }, { 6, "Yuri" }, { 7, "Eric" }, { 8, "" }, { 9, ObjectNames.Jimmy1 },
+        { 0, "Tom", 0 }, { 1, ObjectNames.Gary, 1 }, { 2, "", 2 }, { 3, "Finn", 3 }, { 4, ObjectNames.Jimmy, 0 },
+        { 5, "", 1 }, { 6, "Yuri", 2 }, { 7, "Eric", 3 }, { 8, "", 0 }, { 9, ObjectNames.Jimmy1, 1 },
+        { 0, "Tom", 3 }, { 9, ObjectNames.Gary1, 2 },
     };
 
     [Theory]
     [MemberData(nameof(Culprits))]
-    public void EachQuest_TheActHappens_AndCatchingTheCulpritWinsTheLevel(int quest, string student)
+    public void EachQuest_TheActHappens_AndCatchingTheCulpritWinsTheLevel(int quest, string student, int teacher)
     {
-        Play(quest);
+        Play(quest, teacher);
         Assert.Equal(quest, Teacher.GetComponent<PaperBallStatusC>()!.questId);
         if (quest is not 3 and not 7)
             _run.RunUntil("the act", () => Throws.CulpritName != "", 30);
