@@ -1,7 +1,6 @@
 using Chalkwise.Game.Ads;
 using Chalkwise.Game.Levels;
 using Chalkwise.Game.Menus;
-using Chalkwise.Game.Scenes.MainMenu;
 using Chalkwise.Game.Scenes.Shared;
 using Chalkwise.Game.Shared;
 

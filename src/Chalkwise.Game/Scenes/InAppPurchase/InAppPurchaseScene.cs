@@ -1,6 +1,5 @@
 using Chalkwise.Game.Ads;
 using Chalkwise.Game.Menus;
-using Chalkwise.Game.Scenes.MainMenu;
 using Chalkwise.Game.Scenes.Shared;
 using Chalkwise.Game.Shared;
 

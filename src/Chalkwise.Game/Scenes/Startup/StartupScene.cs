@@ -1,5 +1,4 @@
 using Chalkwise.Game.Menus;
-using Chalkwise.Game.Scenes.MainMenu;
 using Chalkwise.Game.Scenes.Shared;
 using Chalkwise.Game.Shared;
 

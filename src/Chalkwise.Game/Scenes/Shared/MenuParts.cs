@@ -1,6 +1,4 @@
-using Chalkwise.Game.Scenes.Shared;
-
-namespace Chalkwise.Game.Scenes.MainMenu;
+namespace Chalkwise.Game.Scenes.Shared;
 
 /// <summary>Pieces the front-end scenes share: music holders, click sources, coin counters, guides, backgrounds.</summary>
 internal static class MenuParts
