@@ -7,7 +7,7 @@ namespace Chalkwise.Game.Scenes.Loading;
 /// <summary>"Loading": the bar in front of the main scene's asynchronous load, with two cross-promotion buttons.</summary>
 public sealed class LoadingScene : SceneDefinition
 {
-    public static readonly string[] CrossPromotionIds = ["com.chalkwise.recess", "com.chalkwise.busdriver"];
+    public static readonly string[] CrossPromotionIds = MenuParts.CrossPromotionIds;
 
     public override string Name => SceneNames.Loading;
 
@@ -27,16 +27,8 @@ public sealed class LoadingScene : SceneDefinition
         loader.loadingBarFiller = bar.gameObject;
         loader.crossPromotionIds = CrossPromotionIds;
 
-        string[] names = ["Recess Rush", "Bus Driver"];
-        UiBuilder.Text(root, "MoreGames", UiRect.At(TextAnchor.LowerCenter, 0f, 120f, 400f, 32f), "More games",
-            UiTheme.BoardBody with { fontSize = UiTheme.SmallSize });
-        for (int i = 0; i < names.Length; i++)
-        {
-            int index = i;
-            Button promo = UiBuilder.Button(root, $"CrossPromotion{i + 1}", UiRect.At(TextAnchor.LowerCenter, (i - 0.5f) * 230f, 40f, 210f, 68f),
-                names[i], KeyCode.None, ButtonKind.Secondary);
-            promo.gameObject.GetComponentInChildren<Text>(true)!.fontSize = UiTheme.SmallSize;
-            promo.onClick.AddListener(() => loader.OpenCrossPromotion(index));
-        }
+        MenuParts.CrossPromotions(root, UiRect.At(TextAnchor.LowerCenter, 0f, 120f, 400f, 32f),
+            UiTheme.BoardBody with { fontSize = UiTheme.SmallSize },
+            i => UiRect.At(TextAnchor.LowerCenter, (i - 0.5f) * 230f, 40f, 210f, 68f), loader.OpenCrossPromotion);
     });
 }

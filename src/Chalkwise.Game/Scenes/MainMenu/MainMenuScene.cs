@@ -21,7 +21,7 @@ public sealed partial class MainMenuScene : SceneDefinition
     public const string MailTo = "support@chalkwise.games";
     public const string MailSubject = "Chalkwise feedback";
     public const string MailBody = "Hello, here is what I think of Chalkwise:";
-    public static readonly string[] CrossPromotionIds = ["com.chalkwise.recess", "com.chalkwise.busdriver"];
+    public static readonly string[] CrossPromotionIds = MenuParts.CrossPromotionIds;
 
     /// <summary>The fixed timed reward: its wait in minutes and its coins.</summary>
     public const int TimedRewardMinutes = 5;
@@ -195,17 +195,9 @@ public sealed partial class MainMenuScene : SceneDefinition
 
     private static void BuildFooter(Transform root, mainmenu menu)
     {
-        string[] names = ["Recess Rush", "Bus Driver"];
-        UiBuilder.Text(root, "MoreGames", UiRect.At(TextAnchor.LowerRight, -36f, 108f, 380f, 32f), "More games",
-            UiTheme.BoardBody with { fontSize = UiTheme.SmallSize, alignment = TextAnchor.MiddleCenter });
-        for (int i = 0; i < names.Length; i++)
-        {
-            int index = i;
-            Button promo = UiBuilder.Button(root, $"CrossPromotion{i + 1}", UiRect.At(TextAnchor.LowerRight, -36f - (1 - i) * 195f, 36f, 185f, 64f),
-                names[i], KeyCode.None, ButtonKind.Secondary);
-            promo.gameObject.GetComponentInChildren<Text>(true)!.fontSize = UiTheme.SmallSize;
-            promo.onClick.AddListener(() => menu.OpenCrossPromotion(index));
-        }
+        MenuParts.CrossPromotions(root, UiRect.At(TextAnchor.LowerRight, -36f, 108f, 380f, 32f),
+            UiTheme.BoardBody with { fontSize = UiTheme.SmallSize, alignment = TextAnchor.MiddleCenter },
+            i => UiRect.At(TextAnchor.LowerRight, -36f - (1 - i) * 195f, 36f, 185f, 64f), menu.OpenCrossPromotion);
         Button consent = UiBuilder.Button(root, "ManageConsent", UiRect.Centre(185f, 56f, 97.5f, -235f), "Privacy",
             KeyCode.None, ButtonKind.Secondary);
         consent.gameObject.GetComponentInChildren<Text>(true)!.fontSize = UiTheme.SmallSize;

@@ -5,6 +5,26 @@ internal static class MenuParts
 {
     public const string ClickClip = "click";
 
+    /// <summary>Store identifiers of the publisher's other games, in the order of their buttons.</summary>
+    public static readonly string[] CrossPromotionIds = ["com.chalkwise.recess", "com.chalkwise.busdriver"];
+
+    private static readonly string[] s_crossPromotionNames = ["Recess Rush", "Bus Driver"];
+
+    /// <summary>The "More games" caption and one small button per promoted game; a click opens that game's entry.</summary>
+    public static void CrossPromotions(Transform parent, UiRect heading, TextStyle headingStyle, Func<int, UiRect> buttonAt,
+        Action<int> open)
+    {
+        UiBuilder.Text(parent, "MoreGames", heading, "More games", headingStyle);
+        for (int i = 0; i < s_crossPromotionNames.Length; i++)
+        {
+            int index = i;
+            Button promo = UiBuilder.Button(parent, $"CrossPromotion{i + 1}", buttonAt(i), s_crossPromotionNames[i], KeyCode.None,
+                ButtonKind.Secondary);
+            promo.gameObject.GetComponentInChildren<Text>(true)!.fontSize = UiTheme.SmallSize;
+            promo.onClick.AddListener(() => open(index));
+        }
+    }
+
     /// <summary>An object carrying a looping music source that starts when enabled.</summary>
     public static GameObject Music(string name, string clip, Transform? parent = null)
     {
