@@ -24,6 +24,7 @@ public sealed class CharacterMotor : Behaviour
 
     private CharacterController? _controller;
     private float _verticalSpeed;
+    private Vector3 _restedAt;
 
     public bool grounded { get; private set; }
 
@@ -43,8 +44,9 @@ public sealed class CharacterMotor : Behaviour
         Vector3 walk = canControl ? CappedWalk() : Vector3.zero;
         bool jump = canControl && inputJump && grounded;
         // Standing still after a move that ended on the ground: nothing to move. A move by something else (the
-        // joystick's walk, a knock-back) leaves other flags, so this move puts the ground back under them.
-        bool restedOnGround = (_controller.collisionFlags & CollisionFlags.Below) != 0;
+        // joystick's walk, a knock-back) leaves other flags, so this move puts the ground back under them; a
+        // character set down somewhere else keeps the old flags, so it must also still be where it came to rest.
+        bool restedOnGround = (_controller.collisionFlags & CollisionFlags.Below) != 0 && transform.position == _restedAt;
         if (restedOnGround && !jump && walk == Vector3.zero)
         {
             _verticalSpeed = 0f;
@@ -57,6 +59,7 @@ public sealed class CharacterMotor : Behaviour
         _verticalSpeed = Mathf.Max(_verticalSpeed - gravity * dt, -maxFallSpeed);
 
         _controller.Move((walk + Vector3.up * _verticalSpeed) * dt);
+        _restedAt = transform.position;
         grounded = _controller.isGrounded;
         if (!grounded && (_controller.collisionFlags & CollisionFlags.Above) != 0 && _verticalSpeed > 0f)
             _verticalSpeed = 0f;
