@@ -20,11 +20,10 @@ public class CLManager : Behaviour
 
     public override void Start()
     {
-        int v = PrefKeys.Sound.Get();
-        if (v is 0 or 1)
+        if (MusicSetting.On() is bool music)
         {
-            SetSourceEnabled(Onboardcl.gameObject, v == 0);
-            SetSourceEnabled(LvlSelection, v == 0);
+            SetSourceEnabled(Onboardcl.gameObject, music);
+            SetSourceEnabled(LvlSelection, music);
         }
         if (PrefKeys.OnBoardCr.Get() != 0)
         {

@@ -128,11 +128,8 @@ public partial class QuestManager : Behaviour
     public override void Start()
     {
         AudioSource? music = Alive(QM) ? QM.GetComponent<AudioSource>() : null;
-        int sound = PrefKeys.Sound.Get();
-        if (music is not null && sound == 0)
-            music.enabled = true;
-        else if (music is not null && sound == 1)
-            music.enabled = false;
+        if (music is not null && MusicSetting.On() is bool on)
+            music.enabled = on;
 
         inst = this;
         Screen.sleepTimeout = NeverSleep;

@@ -48,9 +48,8 @@ public class gameplay : Behaviour
         PrefKeys.Car1.Set(1);
         PrefKeys.Car2.Set(1);
         PrefKeys.Car3.Set(1);
-        int a = PrefKeys.Sound.Get();
-        if (Maincanvas.GetComponent<AudioSource>() is { } music && a is 0 or 1)
-            music.enabled = a == 0;
+        if (Maincanvas.GetComponent<AudioSource>() is { } music && MusicSetting.On() is bool on)
+            music.enabled = on;
         Screen.sleepTimeout = SleepTimeout.NeverSleep;
         if (PrefKeys.OnBoardInapp.Get() != 1)
         {

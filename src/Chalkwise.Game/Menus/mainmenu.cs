@@ -46,13 +46,13 @@ public class mainmenu : Behaviour
             boarding.OnBoarding();
             PrefKeys.OnBoardIn.Set(1);
         }
-        int a = PrefKeys.Sound.Get();
-        if (a == 0)
+        bool? music = MusicSetting.On();
+        if (music == true)
         {
             img1.enabled = true;
             SetMusic(true);
         }
-        else if (a == 1)
+        else if (music == false)
         {
             img2.enabled = false;
             SetMusic(false);
