@@ -14,11 +14,7 @@ public class loadingscene : Behaviour
 
     public override void Start() => StartCoroutine(LoadMain());
 
-    public void OpenCrossPromotion(int index)
-    {
-        if (index >= 0 && index < crossPromotionIds.Length)
-            Application.OpenURL(Constants.StorePage(crossPromotionIds[index]));
-    }
+    public void OpenCrossPromotion(int index) => Constants.OpenCrossPromotion(crossPromotionIds, index);
 
     private IEnumerator LoadMain()
     {

@@ -141,11 +141,7 @@ public class mainmenu : Behaviour
 
     public void ShowManageConsent() => Play_ButtonClickSound();
 
-    public void OpenCrossPromotion(int index)
-    {
-        if (index >= 0 && index < crossPromotionIds.Length)
-            Application.OpenURL(Constants.StorePage(crossPromotionIds[index]));
-    }
+    public void OpenCrossPromotion(int index) => Constants.OpenCrossPromotion(crossPromotionIds, index);
 
     private void SetMusic(bool on)
     {
