@@ -27,10 +27,14 @@ public sealed class WalkToCulpritTests : IDisposable
 
     public void Dispose() => _run?.Dispose();
 
-    private SceneHarness Begin(int quest)
+    private int _teacher;
+
+    private SceneHarness Begin(int quest, int teacher = 0)
     {
         GameStatics.Reset();
-        _run = SceneHarness.Start(SceneNames.MainScene, scripted: true, prefs: p => p.Set(PrefKeys.Tutorial, 1).Set(PrefKeys.Quest, quest));
+        _teacher = teacher;
+        _run = SceneHarness.Start(SceneNames.MainScene, scripted: true, prefs: p => p.Set(PrefKeys.Tutorial, 1).Set(PrefKeys.Quest, quest),
+            before: () => Chalkwise.Game.Menus.gameplay.count = teacher);
         _run.RunFrames(1);
         QuestManager level = QuestManager.inst!;
         _run.RunUntil("the info box's OK", () => level.infoBoxOk!.gameObject.activeInHierarchy, 30);
@@ -40,7 +44,7 @@ public sealed class WalkToCulpritTests : IDisposable
         return _run;
     }
 
-    private static Transform Teacher => GameObject.Find("Player1")!.transform;
+    private Transform Teacher => GameObject.Find($"Player{_teacher + 1}")!.transform;
     private GameObject Punish => ScriptAddress.FindObject(_run!.Runtime, "Canvas/" + MainSceneContent.PunishButtonName)!;
 
     /// <summary>
@@ -75,11 +79,11 @@ public sealed class WalkToCulpritTests : IDisposable
     /// <summary>Presses P beside a student the level accepts; the level must be won, not lost.</summary>
     private void PunishAndWin(int level, params string[] accepted)
     {
-        GameObject? student = _run!.Find<PaperBallStatusC>().Culprit;
+        GameObject? student = Teacher.GetComponent<PaperBallStatusC>()?.Culprit ?? _run!.Find<PaperBallStatusC>().Culprit;
         Assert.True(Punish.activeInHierarchy && student is not null, "no punish button beside a student");
         if (accepted.Length > 0)
             Assert.Contains(student!.name, accepted);
-        _run.ScriptInput!.KeyPress(KeyCode.P);
+        _run!.ScriptInput!.KeyPress(KeyCode.P);
         _run.RunFrames(2);
         Assert.True(student!.GetComponent<RandomANimations>()!.IsPunished, $"{student.name} was not punished");
         _run.RunUntil("the success box", () => GameObject.Find("successBox")?.activeInHierarchy == true || GameObject.Find("rateBox")?.activeInHierarchy == true, 15);
@@ -87,13 +91,16 @@ public sealed class WalkToCulpritTests : IDisposable
         Assert.DoesNotContain($"Level_Failed: {level}", _run.Events);
     }
 
+    // The four teachers are built alike but each has its own rig; two of them walk the same aisles here.
     [Theory]
-    [InlineData(0)]
-    [InlineData(2)]
-    [InlineData(5)]
-    public void SeatedCulprit_IsReachedBetweenTheDesksWithTheKeys(int quest)
+    [InlineData(0, 0)]
+    [InlineData(2, 0)]
+    [InlineData(5, 0)]
+    [InlineData(0, 3)]
+    [InlineData(5, 2)]
+    public void SeatedCulprit_IsReachedBetweenTheDesksWithTheKeys(int quest, int teacher)
     {
-        SceneHarness run = Begin(quest);
+        SceneHarness run = Begin(quest, teacher);
         PlayThrowAnimation acts = run.Find<PlayThrowAnimation>();
         run.RunUntil("a student acts", () => !string.IsNullOrEmpty(acts.CulpritName), 20);
         GameObject student = GameObject.Find(acts.CulpritName)!;
