@@ -21,19 +21,11 @@ public sealed class AnimationSystem : EngineSystem
             _animations[i].Advance(dt);
     }
 
-    internal void Add(Animator a)
-    {
-        if (!_animators.Contains(a))
-            _animators.Add(a);
-    }
+    internal void Add(Animator a) => _animators.AddOnce(a);
 
     internal void Remove(Animator a) => _animators.Remove(a);
 
-    internal void Add(Animation a)
-    {
-        if (!_animations.Contains(a))
-            _animations.Add(a);
-    }
+    internal void Add(Animation a) => _animations.AddOnce(a);
 
     internal void Remove(Animation a) => _animations.Remove(a);
 }

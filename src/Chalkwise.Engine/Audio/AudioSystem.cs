@@ -46,11 +46,7 @@ public sealed class AudioSystem : EngineSystem
         }
     }
 
-    internal void Add(AudioSource source)
-    {
-        if (!_playing.Contains(source))
-            _playing.Add(source);
-    }
+    internal void Add(AudioSource source) => _playing.AddOnce(source);
 
     internal void RegisterLength(string name, float seconds)
     {

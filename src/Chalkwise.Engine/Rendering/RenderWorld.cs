@@ -59,22 +59,16 @@ public sealed class RenderWorld : EngineSystem
             _particleSystems[i].Advance(dt);
     }
 
-    internal void Add(Camera c) => AddOnce(_cameras, c);
+    internal void Add(Camera c) => _cameras.AddOnce(c);
     internal void Remove(Camera c) => _cameras.Remove(c);
-    internal void Add(Renderer r) => AddOnce(_renderers, r);
+    internal void Add(Renderer r) => _renderers.AddOnce(r);
     internal void Remove(Renderer r) => _renderers.Remove(r);
-    internal void Add(Light l) => AddOnce(_lights, l);
+    internal void Add(Light l) => _lights.AddOnce(l);
     internal void Remove(Light l) => _lights.Remove(l);
-    internal void Add(ParticleSystem p) => AddOnce(_particleSystems, p);
+    internal void Add(ParticleSystem p) => _particleSystems.AddOnce(p);
     internal void Remove(ParticleSystem p) => _particleSystems.Remove(p);
-    internal void Add(CharacterRig r) => AddOnce(_rigs, r);
+    internal void Add(CharacterRig r) => _rigs.AddOnce(r);
     internal void Remove(CharacterRig r) => _rigs.Remove(r);
-    internal void Add(WorldLabel l) => AddOnce(_labels, l);
+    internal void Add(WorldLabel l) => _labels.AddOnce(l);
     internal void Remove(WorldLabel l) => _labels.Remove(l);
-
-    private static void AddOnce<T>(List<T> list, T item)
-    {
-        if (!list.Contains(item))
-            list.Add(item);
-    }
 }

@@ -30,17 +30,12 @@ public sealed class UISystem : EngineSystem
     internal void AddCanvas(Canvas c)
     {
         c.EnableSequence = ++_enableSequence;
-        if (!_canvases.Contains(c))
-            _canvases.Add(c);
+        _canvases.AddOnce(c);
     }
 
     internal void RemoveCanvas(Canvas c) => _canvases.Remove(c);
 
-    internal void AddSelectable(Selectable s)
-    {
-        if (!_selectables.Contains(s))
-            _selectables.Add(s);
-    }
+    internal void AddSelectable(Selectable s) => _selectables.AddOnce(s);
 
     internal void RemoveSelectable(Selectable s)
     {
