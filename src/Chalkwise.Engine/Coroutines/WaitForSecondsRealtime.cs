@@ -1,0 +1,8 @@
+namespace Chalkwise.Engine;
+
+/// <summary>Waits this many seconds of real time, whatever the time scale.</summary>
+public sealed class WaitForSecondsRealtime : YieldInstruction
+{
+    public WaitForSecondsRealtime(float time) => waitTime = time;
+    public readonly float waitTime;
+}
