@@ -15,10 +15,9 @@ namespace Chalkwise.Game.Tests.Qa;
 public sealed class WalkToCulpritTests : IDisposable
 {
     // Aisles between the desk columns and along the walls, and the corridor in front of the first row, in room
-    // coordinates (the room's teacher spot at x 0).
+    // coordinates: the origin at the room's centre, the board toward +z.
     private static readonly float[] s_aisles = [-5.25f, -1.8f, 1.8f, 5.25f];
     private const float FrontCorridor = 2.1f;
-    private const float BehindTeacherDesk = 3.8f;
     private const float BackWall = -5f;
     private const float BeforeDoor = -4.3f;
     private const float DoorX = 4.5f;
@@ -47,21 +46,28 @@ public sealed class WalkToCulpritTests : IDisposable
     private Transform Teacher => GameObject.Find($"Player{_teacher + 1}")!.transform;
     private GameObject Punish => ScriptAddress.FindObject(_run!.Runtime, "Canvas/" + MainSceneContent.PunishButtonName)!;
 
+    /// <summary>The centre of the classroom the teacher stands in, at its floor.</summary>
+    private static Vector3 RoomOf(Vector3 teacher) =>
+        GameObject.Find("School")!.GetComponentsInChildren<Transform>()
+            .Where(t => t.gameObject.name.StartsWith("Classroom") && t.parent?.gameObject.name == "School")
+            .Select(t => t.position)
+            .OrderBy(p => Mathf.Abs(p.x - teacher.x) + Mathf.Abs(p.y - teacher.y))
+            .First();
+
     /// <summary>
-    /// From the board along the front and down the aisle nearest the student. The gap between the teacher's desk
-    /// and the first row is narrower than the teacher, so the left wall aisle is reached behind the teacher's desk.
+    /// Along the gangway in front of the first row, past the teacher's desk, and down the aisle nearest the student;
+    /// a student who has left the room is followed through the door.
     /// </summary>
-    private static IEnumerable<Vector3> RouteTo(Vector3 student, Vector3 spot)
+    private static IEnumerable<Vector3> RouteTo(Vector3 student, Vector3 room)
     {
-        float relX = student.x - spot.x;
-        float aisle = student.z - spot.z + 2.6f > BackWall ? s_aisles.OrderBy(a => Mathf.Abs(a - relX)).First() : s_aisles[^1];
-        Vector3 At(float x, float z) => new(spot.x + x, spot.y, spot.z - 2.6f + z);
-        float front = aisle == s_aisles[0] ? BehindTeacherDesk : FrontCorridor;
-        yield return At(0f, front);
-        yield return At(aisle, front);
-        if (student.z - spot.z + 2.6f > BackWall)
+        float relX = student.x - room.x;
+        float aisle = student.z - room.z > BackWall ? s_aisles.OrderBy(a => Mathf.Abs(a - relX)).First() : s_aisles[^1];
+        Vector3 At(float x, float z) => new(room.x + x, room.y, room.z + z);
+        yield return At(0f, FrontCorridor);
+        yield return At(aisle, FrontCorridor);
+        if (student.z - room.z > BackWall)
         {
-            yield return new Vector3(spot.x + aisle, spot.y, student.z);
+            yield return new Vector3(room.x + aisle, room.y, student.z);
             yield break;
         }
         // Out of the room: down the right wall aisle and through the door.
@@ -104,11 +110,11 @@ public sealed class WalkToCulpritTests : IDisposable
         PlayThrowAnimation acts = run.Find<PlayThrowAnimation>();
         run.RunUntil("a student acts", () => !string.IsNullOrEmpty(acts.CulpritName), 20);
         GameObject student = GameObject.Find(acts.CulpritName)!;
-        Vector3 spot = Teacher.position;
+        Vector3 room = RoomOf(Teacher.position);
         TurnToTheClass();
 
         var walker = new TeacherWalker(run, Teacher);
-        walker.Through(RouteTo(student.transform.position, spot));
+        walker.Through(RouteTo(student.transform.position, room));
         walker.Chase(() => student.transform.position, () => Punish.activeInHierarchy, 6);
         PunishAndWin(quest + 1, student.name);
     }
@@ -119,15 +125,15 @@ public sealed class WalkToCulpritTests : IDisposable
     public void AnyStudent_CountsWhenTheTeacherWalksToTheNearest(int quest)
     {
         SceneHarness run = Begin(quest);
-        Vector3 spot = Teacher.position;
+        Vector3 room = RoomOf(Teacher.position);
         TurnToTheClass();
         GameObject student = EngineObject.FindObjectsOfType<RandomANimations>()
             .Select(r => r.gameObject)
-            .OrderBy(s => (s.transform.position - spot).magnitude)
+            .OrderBy(s => (s.transform.position - Teacher.position).magnitude)
             .First();
 
         var walker = new TeacherWalker(run, Teacher);
-        walker.Through(RouteTo(student.transform.position, spot));
+        walker.Through(RouteTo(student.transform.position, room));
         walker.Chase(() => student.transform.position, () => Punish.activeInHierarchy, 6);
         PunishAndWin(quest + 1);
     }
@@ -143,16 +149,16 @@ public sealed class WalkToCulpritTests : IDisposable
         PlayThrowAnimation acts = run.Find<PlayThrowAnimation>();
         run.RunUntil("a student sets off", () => !string.IsNullOrEmpty(acts.CulpritName), 20);
         GameObject student = GameObject.Find(acts.CulpritName)!;
-        Vector3 spot = Teacher.position;
+        Vector3 room = RoomOf(Teacher.position);
         TurnToTheClass();
         if (quest == 9)
         {
             // The pair set off during the cutscene behind a door that stays shut; they are caught once back inside.
-            run.RunUntil("the pair back in the room", () => student.transform.position.z > spot.z - 2.6f + BackWall + 0.5f, 20);
+            run.RunUntil("the pair back in the room", () => student.transform.position.z > room.z + BackWall + 0.5f, 20);
         }
 
         var walker = new TeacherWalker(run, Teacher);
-        walker.Through(RouteTo(student.transform.position, spot));
+        walker.Through(RouteTo(student.transform.position, room));
         walker.Chase(() => student.transform.position, () => Punish.activeInHierarchy, 25);
         PunishAndWin(quest + 1, [acts.CulpritName, .. quest == 9 ? [acts.CulpritName2] : Array.Empty<string>()]);
     }
@@ -166,14 +172,14 @@ public sealed class WalkToCulpritTests : IDisposable
         GameObject student = GameObject.Find(acts.CulpritName)!;
         GameObject? snack = GameObject.Find(Tags.Meat);
         Assert.True(snack is not null, "no snack to pick up in the television level");
-        Vector3 spot = Teacher.position;
+        Vector3 room = RoomOf(Teacher.position);
         TurnToTheClass();
 
         var walker = new TeacherWalker(run, Teacher);
         Vector3 at = snack!.transform.position;
-        walker.Through([new Vector3(spot.x, spot.y, spot.z - (2.6f - FrontCorridor)), new Vector3(at.x, spot.y, spot.z - (2.6f - FrontCorridor))]);
+        walker.Through([new Vector3(room.x, room.y, room.z + FrontCorridor), new Vector3(at.x, room.y, room.z + FrontCorridor)]);
         walker.Chase(() => snack.transform.position, () => !snack || !snack.activeInHierarchy, 6);
-        walker.Through(RouteTo(student.transform.position, spot).Skip(1));
+        walker.Through(RouteTo(student.transform.position, room).Skip(1));
         walker.Chase(() => student.transform.position, () => Punish.activeInHierarchy, 6);
         PunishAndWin(9, student.name);
     }

@@ -76,7 +76,8 @@ public sealed partial class MainScene
         writing.color = Color.FromHex("F8F6EF");
         writing.characterSize = 0.16f;
         writing.faceCamera = false;
-        Block("TeacherDesk", t, new Vector3(-3f, 0.4f, halfD - 2.2f), new Vector3(1.8f, 0.8f, 0.8f), s_deskColor);
+        // Far enough from the first row that the teacher fits between them on the way to the wall aisle.
+        Block("TeacherDesk", t, new Vector3(-3f, 0.4f, halfD - 2f), new Vector3(1.8f, 0.8f, 0.8f), s_deskColor);
         Block("crm_lockerA01", t, new Vector3(-halfW + 0.4f, 1f, -halfD + 1.5f), new Vector3(0.6f, 2f, 2.5f), Color.FromHex("5A6E80"));
 
         var spot = new GameObject("TeacherSpot");
