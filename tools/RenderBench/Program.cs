@@ -15,7 +15,7 @@ internal static class Program
     private const int Warmup = 60;
     private const int Frames = 300;
 
-    private static int Main()
+    private static int Main(string[] args)
     {
         if (!DisplayCheck.HasDisplay())
         {
@@ -23,6 +23,8 @@ internal static class Program
             return 2;
         }
         Environment.SetEnvironmentVariable("CHALKWISE_NO_AUDIO", "1");
+        if (args.Length >= 2 && args[0] == "--scene")
+            return SceneRun.Measure(args[1], args.Length >= 4 && args[2] == "--script" ? args[3] : null);
         var platform = new RaylibPlatform(fixedFrameTime: true);
         using var runtime = new Runtime(platform);
         platform.Open(runtime);

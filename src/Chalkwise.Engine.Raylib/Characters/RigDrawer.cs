@@ -28,6 +28,20 @@ internal sealed class RigDrawer
         Draw(rig, pose, root);
     }
 
+    /// <summary>A map's view of a character: a disc in the shirt's colour with the head on it, seen from above.</summary>
+    public void DrawToken(CharacterRig rig)
+    {
+        SN.Matrix4x4 root = Handedness.LocalToWorld(rig.transform);
+        float h = rig.height;
+        if (!_scene.Visible(SN.Matrix4x4.CreateTranslation(0f, h * 0.5f, 0f) * root, h * 0.75f))
+            return;
+        float body = (rig.kind == CharacterKind.Teacher ? 0.34f : 0.3f) * h, head = 0.17f * h;
+        _scene.DrawPart(_scene.Mesh(PrimitiveMesh.Cylinder), Scale(body, 0.02f * h, body) * Move(0f, 0.6f * h, 0f) * root, rig.shirtColor,
+            Color.black);
+        _scene.DrawPart(_scene.Mesh(PrimitiveMesh.Sphere), Scale(head, head, head) * Move(0f, 0.62f * h, 0.02f * h) * root, rig.hairColor,
+            Color.black);
+    }
+
     public void Draw(CharacterRig rig, in JointPose pose, in SN.Matrix4x4 root)
     {
         float h = rig.height;

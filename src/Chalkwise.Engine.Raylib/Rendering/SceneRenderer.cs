@@ -25,6 +25,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> _transparent = new();
     private RMaterial _flat;
     private Frustum _frustum;
+    private readonly Dictionary<Camera, MapView> _maps = new();
+    private long _frame;
 
     public SceneRenderer(TextureCache textures, TextRenderer text)
     {
@@ -55,6 +57,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(RenderWorld world, int screenWidth, int screenHeight)
     {
         DrawCalls = 0;
+        _frame++;
+        ForgetOldMaps();
         IReadOnlyList<Camera> cameras = world.CamerasByDepth();
         if (cameras.Count == 0)
             return;
@@ -87,12 +91,71 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         int pyTop = screenHeight - pyBottom - ph;
 
+        if (IsMap(cam, pw, ph, screenWidth, screenHeight))
+        {
+            DrawMap(world, cam, px, pyTop, pw, ph);
+            return;
+        }
         BeginScissorMode(px, pyTop, pw, ph);
+        RenderView(world, cam, px, pyBottom, pyTop, pw, ph, map: false);
+        Rlgl.Viewport(0, 0, GetRenderWidth(), GetRenderHeight());
+        EndScissorMode();
+    }
+
+    /// <summary>An orthographic camera in a corner of the window: a map, drawn cheaply.</summary>
+    private static bool IsMap(Camera cam, int pw, int ph, int screenWidth, int screenHeight) =>
+        cam.orthographic && pw * ph * 4 <= screenWidth * screenHeight;
+
+    /// <summary>
+    /// Maps redraw every other frame into a texture of their own size, shown every frame; the world under a map moves
+    /// slowly enough that half the rate does not show, and the draws it saves are most of a map's cost.
+    /// </summary>
+    private void DrawMap(RenderWorld world, Camera cam, int px, int pyTop, int pw, int ph)
+    {
+        bool fresh = false;
+        if (!_maps.TryGetValue(cam, out MapView? view) || view.Width != pw || view.Height != ph)
+        {
+            if (view is not null)
+                UnloadRenderTexture(view.Target);
+            view = new MapView(LoadRenderTexture(pw, ph), pw, ph);
+            _maps[cam] = view;
+            fresh = true;
+        }
+        view.LastFrame = _frame;
+        if (fresh || (_frame & 1) == 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            BeginTextureMode(view.Target);
+            RenderView(world, cam, 0, 0, 0, pw, ph, map: true);
+            EndTextureMode();
+        }
+        // Render textures come out upside down.
+        DrawTexturePro(view.Target.Texture, new Rectangle(0, 0, pw, -ph), new Rectangle(px, pyTop, pw, ph), SN.Vector2.Zero, 0f, RColor.White);
+    }
+
+    private void ForgetOldMaps()
+    {
+        if (_maps.Count == 0 || _frame % 120 != 0)
+            return;
+        foreach ((Camera cam, MapView view) in _maps)
+        {
+            if (_frame - view.LastFrame > 60)
+            {
+                UnloadRenderTexture(view.Target);
+                _maps.Remove(cam);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Clears and draws the world as one camera sees it into a viewport (GL origin at the bottom left).</summary>
+    private void RenderView(RenderWorld world, Camera cam, int vx, int vyBottom, int vyTop, int pw, int ph, bool map)
+    {
         switch (cam.clearFlags)
         {
             case CameraClearFlags.Skybox:
                 ClearBackground(s_skyHorizon);
-                DrawRectangleGradientV(px, pyTop, pw, ph, s_skyTop, s_skyHorizon);
+                DrawRectangleGradientV(vx, vyTop, pw, ph, s_skyTop, s_skyHorizon);
                 break;
             case CameraClearFlags.SolidColor:
                 ClearBackground(cam.backgroundColor.WithAlpha(1f).ToRaylib());
@@ -112,7 +175,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Handedness.ToNumerics(right), cam.orthographic, cam.fieldOfView, cam.orthographicSize, aspect, near, far);
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(px, pyBottom, pw, ph);
+        Rlgl.Viewport(vx, vyBottom, pw, ph);
         var view = new Camera3D(Handedness.ToRaylib(pos), Handedness.ToRaylib(pos + fwd), Handedness.ToRaylib(up),
             cam.fieldOfView, cam.orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
         BeginMode3D(view);
@@ -133,13 +196,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         DrawRenderers(world.Renderers);
         for (int i = 0; i < world.Rigs.Count; i++)
-            _rigs.Draw(world.Rigs[i]);
+        {
+            if (map)
+                _rigs.DrawToken(world.Rigs[i]);
+            else
+                _rigs.Draw(world.Rigs[i]);
+        }
         DrawTransparent();
         DrawParticles(world.ParticleSystems, rot);
         DrawLabels(world.Labels, cam, pos, fwd, rot, ph);
         EndMode3D();
-        Rlgl.Viewport(0, 0, GetRenderWidth(), GetRenderHeight());
-        EndScissorMode();
+    }
+
+    private sealed class MapView(RenderTexture2D target, int width, int height)
+    {
+        public RenderTexture2D Target { get; } = target;
+        public int Width { get; } = width;
+        public int Height { get; } = height;
+        public long LastFrame { get; set; }
     }
 
     private void DrawRenderers(IReadOnlyList<Renderer> renderers)
@@ -209,6 +283,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawParticles(IReadOnlyList<ParticleSystem> systems, Quaternion cameraRotation)
     {
+        if (systems.Count == 0)
+            return;
+        // Puffs are see-through: they must not hide what lies behind them, labels included.
+        Rlgl.DisableDepthMask();
+        DrawParticleQuads(systems, cameraRotation);
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawParticleQuads(IReadOnlyList<ParticleSystem> systems, Quaternion cameraRotation)
+    {
         GpuMesh quad = _meshes[(int)PrimitiveMesh.Quad];
         for (int s = 0; s < systems.Count; s++)
         {
@@ -253,13 +337,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!_frustum.Intersects(Handedness.ToNumerics(at), label.characterSize * label.text.Length))
                 continue;
             Quaternion facing = label.faceCamera ? camRot : label.transform.rotation;
-            Vector3 right = facing * Vector3.right, up = facing * Vector3.up, forward = facing * Vector3.forward;
+            Vector3 right = facing * Vector3.right, up = facing * Vector3.up;
             float k = label.characterSize / LabelFontPixels;
-            // Text space runs right and down in pixels; the label's own axes carry it into the world.
+            // Text space runs right and down in pixels; the label's own axes carry it into the world. Its z is dropped:
+            // rlgl gives 2D vertices a layering depth that would push the text off its plane.
             var textToWorld = new SN.Matrix4x4(
                 right.x * k, right.y * k, right.z * k, 0f,
                 -up.x * k, -up.y * k, -up.z * k, 0f,
-                forward.x, forward.y, forward.z, 0f,
+                0f, 0f, 0f, 0f,
                 at.x, at.y, at.z, 1f);
             Rlgl.PushMatrix();
             Rlgl.MultMatrixf(Handedness.ToRaylibModel(textToWorld));
@@ -272,6 +357,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        foreach (MapView view in _maps.Values)
+            UnloadRenderTexture(view.Target);
         foreach (RMaterial m in _textured.Values)
             MemFree(m.Maps);
         MemFree(_flat.Maps);

@@ -69,12 +69,13 @@ public sealed partial class MainScene
         GameObject board = Block("Blackboard", t, new Vector3(0f, 1.7f, halfD - 0.15f), new Vector3(5f, 1.4f, 0.06f), s_boardColor);
         var chalk = new GameObject("BoardWriting");
         chalk.transform.SetParent(t);
-        chalk.transform.localPosition = new Vector3(0f, 1.75f, halfD - 0.2f);
+        // Just under the teacher's eye line, narrower than the gap between the HUD's side buttons.
+        chalk.transform.localPosition = new Vector3(0f, 1.5f, halfD - 0.2f);
         chalk.transform.localEulerAngles = Vector3.zero;
         WorldLabel writing = chalk.AddComponent<WorldLabel>();
         writing.text = "Today: fractions  1/2 + 1/4 = 3/4";
         writing.color = Color.FromHex("F8F6EF");
-        writing.characterSize = 0.16f;
+        writing.characterSize = 0.11f;
         writing.faceCamera = false;
         // Far enough from the first row that the teacher fits between them on the way to the wall aisle.
         Block("TeacherDesk", t, new Vector3(-3f, 0.4f, halfD - 2f), new Vector3(1.8f, 0.8f, 0.8f), s_deskColor);
@@ -92,17 +93,14 @@ public sealed partial class MainScene
         {
             foreach (float x in columns)
             {
-                // A two-seat desk: the top carries the collider, the side panels and the front panel are looks only.
+                // A two-seat desk: the top carries the collider; the panel under its front edge stands on the floor.
                 GameObject desk = Block($"Desk{room.Desks.Count + 1}", t, new Vector3(x, 0.735f, z), new Vector3(2f, 0.05f, 0.7f), s_deskColor);
                 room.Desks.Add(desk);
-                foreach (float end in (float[])[-0.96f, 0.96f])
-                    Look("DeskSide", t, new Vector3(x + end, 0.355f, z), new Vector3(0.05f, 0.71f, 0.62f), s_deskFrameColor);
-                Look("DeskFront", t, new Vector3(x, 0.5f, z + 0.3f), new Vector3(1.88f, 0.42f, 0.03f), s_deskFrameColor);
+                Look("DeskFront", t, new Vector3(x, 0.355f, z + 0.3f), new Vector3(1.9f, 0.71f, 0.04f), s_deskFrameColor);
                 foreach (float side in (float[])[-0.55f, 0.55f])
                 {
                     Block($"Chair{room.Seats.Count + 1}", t, new Vector3(x + side, 0.44f, z - 0.75f), new Vector3(0.42f, 0.05f, 0.42f), s_doorColor);
-                    Look("ChairBack", t, new Vector3(x + side, 0.72f, z - 0.95f), new Vector3(0.42f, 0.36f, 0.04f), s_doorColor);
-                    Look("ChairPost", t, new Vector3(x + side, 0.21f, z - 0.75f), new Vector3(0.06f, 0.42f, 0.06f), s_chairFrameColor);
+                    Look("ChairBack", t, new Vector3(x + side, 0.45f, z - 0.95f), new Vector3(0.4f, 0.9f, 0.04f), s_chairFrameColor);
                     var seat = new GameObject($"Seat{room.Seats.Count + 1}");
                     seat.transform.SetParent(t);
                     seat.transform.localPosition = new Vector3(x + side, 0f, z - 0.7f);

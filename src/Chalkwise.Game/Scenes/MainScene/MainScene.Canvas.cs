@@ -79,19 +79,18 @@ public sealed partial class MainScene
             Color.clear);
         scene.Minimap = frame.gameObject;
         quest.minimap = frame.gameObject;
-        quest.mapborder = UiBuilder.Image(t, "mapborder", UiRect.At(TextAnchor.UpperRight, -MapMargin + MapBorder, -MapMargin + MapBorder,
-            MapSize + 2f * MapBorder, MapSize + 2f * MapBorder), null, Color.clear).gameObject;
-        Transform border = quest.mapborder.transform;
+        // The border and the dot sit on the frame, so hiding the frame hides them; the camera sits on the border, so the
+        // picture goes whenever the level hides either.
         float side = MapSize + 2f * MapBorder;
+        quest.mapborder = UiBuilder.Image(frame.transform, "mapborder", UiRect.Centre(side, side), null, Color.clear).gameObject;
+        Transform border = quest.mapborder.transform;
         UiBuilder.Image(border, "Top", UiRect.At(TextAnchor.UpperCenter, 0f, 0f, side, MapBorder), null, UiTheme.Wood);
         UiBuilder.Image(border, "Bottom", UiRect.At(TextAnchor.LowerCenter, 0f, 0f, side, MapBorder), null, UiTheme.Wood);
         UiBuilder.Image(border, "Left", UiRect.At(TextAnchor.MiddleLeft, 0f, 0f, MapBorder, side), null, UiTheme.Wood);
         UiBuilder.Image(border, "Right", UiRect.At(TextAnchor.MiddleRight, 0f, 0f, MapBorder, side), null, UiTheme.Wood);
-        // The teacher sits at the map's centre; the dot marks it.
-        quest.mapinner = UiBuilder.Image(t, "mapinner", UiRect.At(TextAnchor.UpperRight, -MapMargin - MapSize / 2f + 7f,
-            -MapMargin - MapSize / 2f + 7f, 14f, 14f), UiTheme.Circle, UiTheme.Danger).gameObject;
-        quest.mapborder.transform.SetAsFirstSibling();
-        BuildMinimapCamera(scene, frame.gameObject);
+        // The teacher is always at the map's centre; the dot marks it.
+        quest.mapinner = UiBuilder.Image(frame.transform, "mapinner", UiRect.Centre(14f, 14f), UiTheme.Circle, UiTheme.Danger).gameObject;
+        BuildMinimapCamera(scene, quest.mapborder);
     }
 
     // Heights above the teacher: the camera's, and the cut below which the map shows (walls yes, ceilings no).
@@ -99,13 +98,12 @@ public sealed partial class MainScene
     private const float MapCutHeight = 3.5f;
 
     /// <summary>
-    /// A camera looking down on the selected teacher, heading up, drawing into the frame's square. It lives under the
-    /// frame, so it stops drawing whenever the level hides the minimap.
+    /// A camera looking down on the selected teacher, heading up, drawing into the frame's square.
     /// </summary>
-    private static void BuildMinimapCamera(MainSceneContext scene, GameObject frame)
+    private static void BuildMinimapCamera(MainSceneContext scene, GameObject holder)
     {
         var go = new GameObject("MinimapCamera") { tag = Tags.MinimapCamera };
-        go.transform.SetParent(frame.transform, worldPositionStays: true);
+        go.transform.SetParent(holder.transform, worldPositionStays: true);
         go.transform.position = scene.Teachers[0].Root.transform.position + new Vector3(0f, MapCameraHeight, 0f);
         go.transform.eulerAngles = new Vector3(90f, 0f, 0f);
         Camera cam = go.AddComponent<Camera>();

@@ -1,0 +1,65 @@
+using System.Diagnostics;
+using Chalkwise.Engine;
+using Chalkwise.Game.Scenes;
+
+namespace Chalkwise.Tools.RenderBench;
+
+/// <summary>
+/// Median frame time of one of the game's own scenes in the window, after a driver script has brought it to the state
+/// to measure (for example the teacher turned to the class): <c>RenderBench --scene MainScene --script FILE</c>.
+/// </summary>
+internal static class SceneRun
+{
+    private const int Frames = 600;
+
+    public static int Measure(string sceneName, string? scriptPath)
+    {
+        var window = new RaylibPlatform(fixedFrameTime: true);
+        var input = new ScriptInput();
+        string data = Path.Combine(Path.GetTempPath(), "chalkwise-renderbench-" + Environment.ProcessId);
+        using var runtime = new Runtime(new ScriptedPlatform(window, input), new RuntimeOptions { DataDir = data });
+        GameScenes.RegisterAll(runtime.Scenes.Registry);
+        window.Open(runtime);
+        if (!runtime.Scenes.LoadNow(sceneName))
+        {
+            Console.Error.WriteLine($"no scene named '{sceneName}'");
+            return 2;
+        }
+        if (scriptPath is not null)
+        {
+            ScriptResult result = new ScriptDriver(runtime, input).RunFile(scriptPath);
+            if (result.ExitCode != 0)
+            {
+                Console.Error.WriteLine(result.Message);
+                return result.ExitCode;
+            }
+        }
+
+        var whole = new double[Frames];
+        var drawing = new double[Frames];
+        long draws = 0;
+        for (int i = 0; i < Frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            runtime.RunFrame();
+            whole[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            drawing[i] = window.LastRenderMilliseconds;
+            draws += window.Renderer!.DrawCalls;
+        }
+        Console.WriteLine($"{sceneName}: {draws / (double)Frames:0} mesh draws a frame on average, {runtime.Input.ScreenWidth}x{runtime.Input.ScreenHeight}, {Frames} frames");
+        Console.WriteLine($"whole frame: median {Median(whole):0.00} ms, 90th percentile {Percentile(whole, 0.9):0.00} ms");
+        Console.WriteLine($"drawing and presenting: median {Median(drawing):0.00} ms");
+        window.Dispose();
+        Directory.Delete(data, recursive: true);
+        return 0;
+    }
+
+    private static double Median(double[] values) => Percentile(values, 0.5);
+
+    private static double Percentile(double[] values, double p)
+    {
+        double[] sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        return sorted[(int)(p * (sorted.Length - 1))];
+    }
+}
