@@ -1,4 +1,3 @@
-using Chalkwise.Game.Shared;
 using Chalkwise.Game.Tests.Support;
 
 namespace Chalkwise.Game.Tests.Ads;
@@ -13,20 +12,5 @@ public sealed class AdsScriptTests : IDisposable
     [Theory]
     [InlineData("ads-level.txt")]
     [InlineData("ads-fail.txt")]
-    public void Script_Passes(string script)
-    {
-        GameStatics.Reset();
-        var errors = new StringWriter();
-        TextWriter before = Console.Error;
-        Console.SetError(errors);
-        try
-        {
-            int code = GameHost.Run(new HostOptions { Headless = true, DataDir = _data, Script = Path.Combine(SceneHarness.ScriptsFolder, script) });
-            Assert.True(code == 0, errors.ToString());
-        }
-        finally
-        {
-            Console.SetError(before);
-        }
-    }
+    public void Script_Passes(string script) => HostLaunch.ScriptPasses(_data, script);
 }

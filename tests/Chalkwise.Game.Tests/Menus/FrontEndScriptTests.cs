@@ -1,4 +1,4 @@
-using Chalkwise.Game.Shared;
+using Chalkwise.Game.Tests.Support;
 
 namespace Chalkwise.Game.Tests.Menus;
 
@@ -9,40 +9,10 @@ public sealed class FrontEndScriptTests : IDisposable
 
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
-    private static string ScriptPath(string name)
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "tests", "scripts", name);
-            if (File.Exists(candidate))
-                return candidate;
-        }
-        throw new FileNotFoundException("no checked-in script " + name);
-    }
-
-    private int Launch(string script)
-    {
-        // Each launch is a new process for the game: class-wide values start afresh.
-        GameStatics.Reset();
-        var errors = new StringWriter();
-        TextWriter before = Console.Error;
-        Console.SetError(errors);
-        try
-        {
-            int code = GameHost.Run(new HostOptions { Headless = true, DataDir = _data, Script = ScriptPath(script) });
-            Assert.True(code == 0, errors.ToString());
-            return code;
-        }
-        finally
-        {
-            Console.SetError(before);
-        }
-    }
-
     [Fact]
     public void FreshInstall_ReachesTheLevelThroughTheMenus_AndTheSecondLaunchSkipsPrivacy()
     {
-        Launch("frontend-first-run.script");
-        Launch("frontend-second-run.script");
+        HostLaunch.ScriptPasses(_data, "frontend-first-run.script");
+        HostLaunch.ScriptPasses(_data, "frontend-second-run.script");
     }
 }

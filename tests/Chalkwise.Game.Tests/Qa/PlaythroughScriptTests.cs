@@ -1,4 +1,4 @@
-using Chalkwise.Game.Shared;
+using Chalkwise.Game.Tests.Support;
 
 namespace Chalkwise.Game.Tests.Qa;
 
@@ -12,17 +12,6 @@ public sealed class PlaythroughScriptTests : IDisposable
 
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
-    private static string ScriptPath(string name)
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "tests", "scripts", name);
-            if (File.Exists(candidate))
-                return candidate;
-        }
-        throw new FileNotFoundException("no checked-in script " + name);
-    }
-
     // Lines that never belong in a healthy run's log.
     private static readonly string[] s_faultMarks = ["Exception", "exception", "error", "Error", "missing", "NullReference", "not found"];
 
@@ -33,20 +22,7 @@ public sealed class PlaythroughScriptTests : IDisposable
     [InlineData("qa-story.script", "MainScene")]
     public void Playthrough_ReachesItsEnd_WithACleanLog(string script, string? scene)
     {
-        GameStatics.Reset();
-        var errors = new StringWriter();
-        TextWriter before = Console.Error;
-        Console.SetError(errors);
-        int code;
-        try
-        {
-            code = GameHost.Run(new HostOptions { Headless = true, DataDir = _data, Script = ScriptPath(script), Scene = scene });
-        }
-        finally
-        {
-            Console.SetError(before);
-        }
-        Assert.True(code == 0, errors.ToString());
+        HostLaunch.ScriptPasses(_data, script, scene);
 
         string[] log = File.ReadAllLines(Path.Combine(_data, "chalkwise.log"));
         string[] faults = log.Where(line => s_faultMarks.Any(line.Contains)).ToArray();
