@@ -111,7 +111,7 @@ public sealed partial class MainScene
         MeshRenderer markerShape = marker.AddComponent<MeshRenderer>();
         markerShape.mesh = PrimitiveMesh.Sphere;
         markerShape.sharedMaterial = new Material("Marker") { color = Color.FromHex("F5B323"), emission = Color.FromHex("7A5200") };
-        marker.transform.localScale = new Vector3(0.35f, 0.35f, 0.35f);
+        marker.transform.localScale = new Vector3(0.25f, 0.25f, 0.25f);
         quest.TargetPoint = marker;
         quest.successTargetPoint = marker;
 

@@ -90,11 +90,12 @@ internal static class MenuParts
     {
         Image overlay = UiBuilder.Overlay(parent, "OnBoard");
         float height = 200f + tips.Length * 56f;
-        Image card = UiBuilder.Panel(overlay.transform, "Card", UiRect.Centre(720f, height));
-        UiBuilder.Text(card.transform, "Heading", UiRect.At(TextAnchor.UpperCenter, 0f, -UiTheme.Margin, 640f, 56f), title, UiTheme.Heading);
+        // Wide enough that every tip keeps to one line in its slot.
+        Image card = UiBuilder.Panel(overlay.transform, "Card", UiRect.Centre(900f, height));
+        UiBuilder.Text(card.transform, "Heading", UiRect.At(TextAnchor.UpperCenter, 0f, -UiTheme.Margin, 820f, 56f), title, UiTheme.Heading);
         for (int i = 0; i < tips.Length; i++)
         {
-            UiBuilder.Text(card.transform, $"Tip{i + 1}", UiRect.At(TextAnchor.UpperCenter, 0f, -96f - i * 56f, 640f, 48f), tips[i],
+            UiBuilder.Text(card.transform, $"Tip{i + 1}", UiRect.At(TextAnchor.UpperCenter, 0f, -96f - i * 56f, 820f, 48f), tips[i],
                 UiTheme.Body with { alignment = TextAnchor.MiddleLeft });
         }
         close = UiBuilder.Button(card.transform, "GotIt", UiRect.At(TextAnchor.LowerCenter, 0f, UiTheme.Margin, 280f, 76f), "GOT IT",
