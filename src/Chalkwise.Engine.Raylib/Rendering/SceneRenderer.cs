@@ -106,31 +106,37 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static bool IsMap(Camera cam, int pw, int ph, int screenWidth, int screenHeight) =>
         cam.orthographic && pw * ph * 4 <= screenWidth * screenHeight;
 
+    // A map redraws one frame in MapRedrawEvery, at 1/MapDownscale of its size, into a texture shown every frame.
+    private const int MapRedrawEvery = 3;
+    private const int MapDownscale = 2;
+
     /// <summary>
-    /// Maps redraw every other frame into a texture of their own size, shown every frame; the world under a map moves
-    /// slowly enough that half the rate does not show, and the draws it saves are most of a map's cost.
+    /// Maps draw into a small texture of their own now and then and show it every frame: the world under a map moves
+    /// slowly enough that a lower rate and resolution do not show, and the draws they save are most of a map's cost.
     /// </summary>
     private void DrawMap(RenderWorld world, Camera cam, int px, int pyTop, int pw, int ph)
     {
+        int tw = Math.Max(1, pw / MapDownscale), th = Math.Max(1, ph / MapDownscale);
         bool fresh = false;
-        if (!_maps.TryGetValue(cam, out MapView? view) || view.Width != pw || view.Height != ph)
+        if (!_maps.TryGetValue(cam, out MapView? view) || view.Width != tw || view.Height != th)
         {
             if (view is not null)
                 UnloadRenderTexture(view.Target);
-            view = new MapView(LoadRenderTexture(pw, ph), pw, ph);
+            view = new MapView(LoadRenderTexture(tw, th), tw, th);
+            SetTextureFilter(view.Target.Texture, TextureFilter.Bilinear);
             _maps[cam] = view;
             fresh = true;
         }
         view.LastFrame = _frame;
-        if (fresh || (_frame & 1) == 0)
+        if (fresh || _frame % MapRedrawEvery == 0)
         {
             Rlgl.DrawRenderBatchActive();
             BeginTextureMode(view.Target);
-            RenderView(world, cam, 0, 0, 0, pw, ph, map: true);
+            RenderView(world, cam, 0, 0, 0, tw, th, map: true);
             EndTextureMode();
         }
         // Render textures come out upside down.
-        DrawTexturePro(view.Target.Texture, new Rectangle(0, 0, pw, -ph), new Rectangle(px, pyTop, pw, ph), SN.Vector2.Zero, 0f, RColor.White);
+        DrawTexturePro(view.Target.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(px, pyTop, pw, ph), SN.Vector2.Zero, 0f, RColor.White);
     }
 
     private void ForgetOldMaps()
