@@ -65,8 +65,8 @@ public sealed partial class MainScene
         parts.PunishButton.onClick.AddListener(quests.punishment);
         parts.PunishButton.gameObject.SetActive(false);
 
-        parts.WarningText = UiBuilder.Text(canvas.transform, WarningTextName, UiRect.At(TextAnchor.UpperCenter, 0f, -120f, 900f, 70f),
-            "Someone is up to something!", UiTheme.Title with { color = Color.white });
+        parts.WarningText = UiBuilder.Text(canvas.transform, WarningTextName, UiRect.At(TextAnchor.UpperCenter, 0f, -120f, 560f, 60f),
+            "Someone is up to something!", UiTheme.Heading with { color = Color.white, fontSize = 34 });
         parts.WarningText.gameObject.SetActive(false);
     }
 
