@@ -45,7 +45,10 @@ public sealed partial class MainScene
         Transform controls = scene.Controls.transform;
         RectTransform pad = scene.Joystick.GetComponent<RectTransform>()!;
         UiRect.At(TextAnchor.LowerLeft, 40f, 40f, 220f, 220f).ApplyTo(pad);
-        UiBuilder.Text(pad.transform, "KeyHint", UiRect.At(TextAnchor.UpperCenter, 0f, 34f, 240f, 28f), "[WASD] [Arrows]",
+        // On a paper pill: over the dark desks and the pale walls alike the hint stays readable.
+        Image hintBack = UiBuilder.Panel(pad.transform, "KeyHintBack", UiRect.At(TextAnchor.UpperCenter, 0f, 34f, 200f, 30f));
+        hintBack.raycastTarget = false;
+        UiBuilder.Text(hintBack.transform, "KeyHint", UiRect.Centre(200f, 30f), "[WASD] [Arrows]",
             UiTheme.KeyHint with { alignment = TextAnchor.MiddleCenter, color = UiTheme.Ink });
 
         TouchJoystick stick = scene.Joystick.GetComponent<TouchJoystick>()!;
