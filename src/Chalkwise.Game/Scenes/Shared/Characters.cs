@@ -66,31 +66,31 @@ public static class Characters
     {
         TeacherLook look = Teachers[index];
         var model = new GameObject(look.Name);
-        CharacterRig rig = model.AddComponent<CharacterRig>();
-        rig.kind = CharacterKind.Teacher;
-        rig.skinColor = look.Skin;
-        rig.hairColor = look.Hair;
-        rig.shirtColor = look.Jacket;
-        rig.trousersColor = look.Trousers;
-        rig.hairStyle = look.Style;
+        CharacterRig rig = AddRig(model, CharacterKind.Teacher, look.Skin, look.Hair, look.Jacket, look.Trousers, look.Style, look.Height);
         rig.glasses = look.Glasses;
-        rig.heightScale = look.Height / StandardHeight;
         model.AddComponent<Animator>().runtimeAnimatorController = TeacherController();
         return model;
+    }
+
+    private static CharacterRig AddRig(GameObject model, CharacterKind kind, Color skin, Color hair, Color shirt, Color trousers,
+        HairStyle style, float height)
+    {
+        CharacterRig rig = model.AddComponent<CharacterRig>();
+        rig.kind = kind;
+        rig.skinColor = skin;
+        rig.hairColor = hair;
+        rig.shirtColor = shirt;
+        rig.trousersColor = trousers;
+        rig.hairStyle = style;
+        rig.heightScale = height / StandardHeight;
+        return rig;
     }
 
     /// <summary>A student model named <paramref name="name"/> (the name the classroom compares), seated, with a solid body.</summary>
     public static GameObject Student(string name, StudentLook look)
     {
         var model = new GameObject(name);
-        CharacterRig rig = model.AddComponent<CharacterRig>();
-        rig.kind = CharacterKind.Student;
-        rig.skinColor = look.Skin;
-        rig.hairColor = look.Hair;
-        rig.shirtColor = look.Shirt;
-        rig.trousersColor = look.Trousers;
-        rig.hairStyle = look.Style;
-        rig.heightScale = look.Height / StandardHeight;
+        AddRig(model, CharacterKind.Student, look.Skin, look.Hair, look.Shirt, look.Trousers, look.Style, look.Height);
         model.AddComponent<Animator>().runtimeAnimatorController = StudentController();
         CapsuleCollider body = model.AddComponent<CapsuleCollider>();
         body.radius = 0.25f;
