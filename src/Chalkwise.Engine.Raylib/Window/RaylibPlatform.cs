@@ -48,6 +48,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         InitWindow(width, height, Title);
         SetExitKey(KeyboardKey.Null);
+        SetIcon();
         SetTargetFPS(FixedFrameTime ? 0 : 60);
         _open = true;
         _renderer = new FrameRenderer();
@@ -99,6 +100,21 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         _renderer?.Dispose();
         CloseWindow();
         _open = false;
+    }
+
+    // The window's icon in the task bar and the title bar; a missing file leaves the desktop's default.
+    private static void SetIcon()
+    {
+        string path = AssetPaths.File("icon.png");
+        if (!File.Exists(path))
+            return;
+        Raylib_cs.Image icon = LoadImage(path);
+        if (icon.Width > 0)
+        {
+            ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+            SetWindowIcon(icon);
+        }
+        UnloadImage(icon);
     }
 
     private static IAudioOut OpenAudio(Action<string> log)
