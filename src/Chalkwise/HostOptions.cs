@@ -1,3 +1,5 @@
+using Chalkwise.Engine;
+
 namespace Chalkwise;
 
 /// <summary>The parsed command line.</summary>
@@ -13,15 +15,6 @@ public sealed class HostOptions
     public bool Verbose { get; init; }
     public bool Bench { get; init; }
 
-    /// <summary>The data folder: the option, else the per-user data folder.</summary>
-    public string ResolveDataDir()
-    {
-        if (!string.IsNullOrEmpty(DataDir))
-            return Path.GetFullPath(DataDir);
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        string baseDir = !string.IsNullOrEmpty(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(baseDir, "chalkwise");
-    }
+    /// <summary>The data folder: the option, else the per-user data folder of the system.</summary>
+    public string ResolveDataDir() => DataFolder.Resolve(DataDir);
 }
