@@ -16,10 +16,12 @@ public static class CommandLine
         var script = new Option<string?>("--script") { Description = "Run a test-driver script (see README)" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame (with --frames)" };
         var verbose = new Option<bool>("--verbose") { Description = "Echo log lines to standard error" };
-        var bench = new Option<bool>("--bench") { Description = "Measure the headless frame loop (empty and start-up scene) and exit" };
+        var bench = new Option<bool>("--bench") { Description = "Measure the headless frame loop and exit: the empty and start-up scene, or with --scene that scene after --script, over --frames" };
+        var warmup = new Option<int?>("--warmup") { Description = "With --bench --scene: whole passes played before the measured one (default 3)" };
+        var zeroAlloc = new Option<bool>("--zero-alloc") { Description = "With --bench --scene: fail when a measured frame allocates" };
         var root = new RootCommand("Chalkwise: a classroom game. Turn from the blackboard, catch the culprit.")
         {
-            headless, dataDir, seed, scene, frames, script, screenshot, verbose, bench,
+            headless, dataDir, seed, scene, frames, script, screenshot, verbose, bench, warmup, zeroAlloc,
         };
         ParseResult result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -45,6 +47,8 @@ public static class CommandLine
             Screenshot = result.GetValue(screenshot),
             Verbose = result.GetValue(verbose),
             Bench = result.GetValue(bench),
+            Warmup = result.GetValue(warmup),
+            ZeroAlloc = result.GetValue(zeroAlloc),
         };
         return GameHost.Run(options);
     }

@@ -9,7 +9,7 @@ public static class GameHost
     public static int Run(HostOptions options)
     {
         if (options.Bench)
-            return HeadlessBench.Run(Console.Out);
+            return options.Scene is null ? HeadlessBench.Run(Console.Out) : new SceneBench(options, Console.Out).Run();
         return options.Headless ? RunHeadless(options) : RunWindowed(options);
     }
 

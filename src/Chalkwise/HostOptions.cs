@@ -14,6 +14,8 @@ public sealed class HostOptions
     public string? Screenshot { get; init; }
     public bool Verbose { get; init; }
     public bool Bench { get; init; }
+    public int? Warmup { get; init; }
+    public bool ZeroAlloc { get; init; }
 
     /// <summary>The data folder: the option, else the per-user data folder of the system.</summary>
     public string ResolveDataDir() => DataFolder.Resolve(DataDir);

@@ -38,7 +38,7 @@ public sealed partial class Runtime : IDisposable
         if (DataDir is not null)
         {
             Directory.CreateDirectory(DataDir);
-            _fileSink = new FileLogSink(Path.Combine(DataDir, "chalkwise.log"));
+            _fileSink = new FileLogSink(Path.Combine(DataDir, "chalkwise.log"), Time);
             Log.AddSink(_fileSink);
         }
         if (options.Verbose)

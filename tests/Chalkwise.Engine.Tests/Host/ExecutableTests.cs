@@ -23,7 +23,7 @@ public sealed class ExecutableTests : IDisposable
     {
         GameProcess.Result r = GameProcess.Run(_dir, "--headless", "--frames", "300", "--data-dir", Data);
         Assert.True(r.ExitCode == 0, r.Errors);
-        string[] log = File.ReadAllLines(Path.Combine(Data, "chalkwise.log"));
+        string[] log = File.ReadAllLines(Path.Combine(Data, "chalkwise.log")).Select(FileLogSink.TextOf).ToArray();
         // Until the main menu exists, asking for it leaves this line after 2 s.
         string[] unknown = log.Where(l => l.Contains("couldn't be loaded", StringComparison.Ordinal)).ToArray();
         Assert.All(unknown, l => Assert.Equal("Scene 'MainMenu' couldn't be loaded: no scene of that name is registered; staying in 'Startup'", l));
@@ -44,7 +44,7 @@ public sealed class ExecutableTests : IDisposable
         {
             Assert.Equal("Startup", scene);
             Assert.Contains("Scene 'MainMenu' couldn't be loaded: no scene of that name is registered; staying in 'Startup'",
-                File.ReadAllLines(Path.Combine(Data, "chalkwise.log")));
+                File.ReadAllLines(Path.Combine(Data, "chalkwise.log")).Select(FileLogSink.TextOf));
         }
     }
 
