@@ -10,7 +10,7 @@ public sealed class AdsScriptTests : IDisposable
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
     [Theory]
-    [InlineData("ads-level.txt")]
-    [InlineData("ads-fail.txt")]
+    [InlineData("ads-level.script")]
+    [InlineData("ads-fail.script")]
     public void Script_Passes(string script) => HostLaunch.ScriptPasses(_data, script);
 }

@@ -12,7 +12,7 @@ public sealed class LevelScriptTests : IDisposable
     public void QuestZeroScript_PlaysThroughToQuestOne()
     {
         var output = new StringWriter();
-        ScriptResult result = _run.RunScript("spine-quest0.script", output);
+        ScriptResult result = _run.RunScript("level-quest0.script", output);
         Assert.True(result.ExitCode == 0, result.Message + "\n" + output);
     }
 }

@@ -13,7 +13,7 @@ public sealed class TeacherScriptTests : IDisposable
     public void FirstRunScript_WalksTheTeacherToTheThrowerAndLeavesThroughPauseRestartAndHome()
     {
         var output = new StringWriter();
-        ScriptResult result = _run.RunScript("teacher-first-run.txt", output);
+        ScriptResult result = _run.RunScript("teacher-first-run.script", output);
         Assert.True(result.ExitCode == 0, result.Message + "\n" + output);
     }
 }

@@ -19,16 +19,15 @@ namespace Chalkwise.Game.Scenes.MainScene;
 /// <item><c>MainScene.Level.cs</c> — "level": the level-controller object, cameras, cutscene set, target
 /// marker.</item>
 /// <item><c>MainScene.Canvas.cs</c> — "canvas": the in-level canvas and its panels.</item>
-/// <item><c>MainScene.Classroom*.cs</c> — the classroom game; implement <see cref="AddClassroomSteps"/>.</item>
-/// <item><c>MainScene.Player*.cs</c> — the teacher controller; implement <see cref="AddPlayerSteps"/>.</item>
-/// <item><c>MainScene.Hud*.cs</c> — the heads-up display; implement <see cref="AddHudSteps"/>.</item>
+/// <item><c>MainScene.Classroom*.cs</c> — the classroom game (<see cref="AddClassroomSteps"/>).</item>
+/// <item><c>MainScene.Player*.cs</c> — the teacher controller (<see cref="AddPlayerSteps"/>).</item>
+/// <item><c>MainScene.Hud*.cs</c> — the heads-up display (<see cref="AddHudSteps"/>).</item>
 /// </list>
 /// <para>
-/// The partial hooks run after the spine's own steps, so everything above already exists in the context and is
-/// wired to the level controller (<see cref="MainSceneContext.Quest"/>, <see cref="MainSceneContext.Rig"/>). A
-/// hook adds its own named steps with <c>build.Step(name, () => …)</c>, adds components to the objects the
-/// context holds (each teacher root already carries a CharacterController, a Manager and a PaperBallStatusC;
-/// the joystick object already carries its TouchJoystick) and never edits another subsystem's files.
+/// These three run after the scene's base steps, so everything above already exists in the context and is wired
+/// to the level controller (<see cref="MainSceneContext.Quest"/>, <see cref="MainSceneContext.Rig"/>). Each adds
+/// its own named steps and components to the objects the context holds (each teacher root already carries a
+/// CharacterController, a Manager and a PaperBallStatusC; the joystick object already carries its TouchJoystick).
 /// </para>
 /// </summary>
 public sealed partial class MainScene : SceneDefinition
