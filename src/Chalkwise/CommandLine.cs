@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using Chalkwise.Engine;
 
 namespace Chalkwise;
@@ -26,7 +27,7 @@ public static class CommandLine
         ParseResult result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
-            foreach (var error in result.Errors)
+            foreach (ParseError error in result.Errors)
                 Console.Error.WriteLine(error.Message);
             root.Parse("--help").Invoke();
             return 2;

@@ -16,7 +16,7 @@ public static class GameHost
     private static int RunHeadless(HostOptions options)
     {
         IPlatform platform = Scripted(new HeadlessPlatform(), options, out ScriptInput? script);
-        using var runtime = CreateRuntime(platform, options);
+        using Runtime runtime = CreateRuntime(platform, options);
         if (!LoadFirstScene(runtime, options))
             return 2;
         if (script is not null)
@@ -63,7 +63,7 @@ public static class GameHost
             return 2;
         }
         using var platform = new RaylibPlatform(fixedFrameTime: options.Script is not null || options.Screenshot is not null);
-        using (var runtime = CreateRuntime(Scripted(platform, options, out ScriptInput? script), options))
+        using (Runtime runtime = CreateRuntime(Scripted(platform, options, out ScriptInput? script), options))
         {
             platform.Open(runtime);
             if (!LoadFirstScene(runtime, options))

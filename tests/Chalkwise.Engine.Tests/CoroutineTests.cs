@@ -181,8 +181,8 @@ public sealed class CoroutineTests : IDisposable
     [Fact]
     public void Invoke_CallsByNameAfterScaledTime_AndCancelInvokeStopsIt()
     {
-        var a = new GameObject("a").AddComponent<Invoker>();
-        var b = new GameObject("b").AddComponent<Invoker>();
+        Invoker a = new GameObject("a").AddComponent<Invoker>();
+        Invoker b = new GameObject("b").AddComponent<Invoker>();
         _run.Runtime.Time.timeScale = 0.5f;
         a.Invoke(nameof(Invoker.Ring), 1f);
         b.InvokeRepeating(nameof(Invoker.Ring), 0.5f, 0.5f);
@@ -203,7 +203,7 @@ public sealed class CoroutineTests : IDisposable
     public void StartingOnAnInactiveObject_LogsAndDoesNotRun()
     {
         var go = new GameObject("off");
-        var w = go.AddComponent<Waiter>();
+        Waiter w = go.AddComponent<Waiter>();
         go.SetActive(false);
         Coroutine c = w.StartCoroutine(Steps(w));
         Assert.True(c.IsDone);

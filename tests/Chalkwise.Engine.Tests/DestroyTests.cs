@@ -70,7 +70,7 @@ public sealed class DestroyTests : IDisposable
     public void DestroyingAComponent_LeavesTheObject()
     {
         var go = new GameObject("host");
-        var t = go.AddComponent<Tracker>();
+        Tracker t = go.AddComponent<Tracker>();
         EngineObject.Destroy(t);
         _run.Frames(1);
         Assert.True(go.IsAlive);

@@ -56,7 +56,7 @@ public sealed class InstantiateTests : IDisposable
         h.SetRuntime(42);
 
         GameObject copy = EngineObject.Instantiate(template, new Vector3(0f, 0f, 5f), Quaternion.identity);
-        var ch = copy.GetComponent<Holder>()!;
+        Holder ch = copy.GetComponent<Holder>()!;
         GameObject copiedChild = copy.transform.Find("Chair")!.gameObject;
 
         Assert.Equal("Desk(Clone)", copy.name);

@@ -3,8 +3,10 @@ namespace Chalkwise.Tools.AudioGen;
 /// <summary>Every sound clip of the game and how it is made; writes them as 16-bit mono WAV files.</summary>
 public static class Catalogue
 {
+#pragma warning disable IDE1006 // chords keep their music names
     private static readonly int[] C = [60, 64, 67], G = [55, 59, 62], Am = [57, 60, 64], F = [53, 57, 60], Dm = [50, 53, 57];
     private static readonly int[] Em = [52, 55, 59], Bb = [58, 62, 65], Cs = [48, 52, 55], D = [50, 54, 57];
+#pragma warning restore IDE1006
 
     private static readonly (string Name, Func<Track> Make)[] s_clips =
     [
@@ -46,7 +48,7 @@ public static class Catalogue
 
     private static void WriteWav(string path, short[] pcm)
     {
-        using var stream = File.Create(path);
+        using FileStream stream = File.Create(path);
         using var w = new BinaryWriter(stream);
         w.Write("RIFF"u8);
         w.Write(36 + pcm.Length * 2);

@@ -40,7 +40,7 @@ internal sealed class Track
 
     public short[] ToPcm()
     {
-        var pcm = new short[Length];
+        short[] pcm = new short[Length];
         for (int i = 0; i < Length; i++)
             pcm[i] = (short)Math.Round(Math.Clamp(Samples[i], -1.0, 1.0) * 32767);
         return pcm;

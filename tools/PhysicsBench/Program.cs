@@ -103,7 +103,7 @@ public static class Program
     {
         var go = new GameObject(trigger ? "Zone" : "Box");
         go.transform.position = position;
-        var box = go.AddComponent<BoxCollider>();
+        BoxCollider box = go.AddComponent<BoxCollider>();
         box.size = size;
         box.isTrigger = trigger;
     }

@@ -45,9 +45,9 @@ internal static class Program
         for (int i = 0; i < Warmup; i++)
             bare.Frame();
 
-        var whole = new double[Frames];
-        var drawing = new double[Frames];
-        var plain = new double[Frames];
+        double[] whole = new double[Frames];
+        double[] drawing = new double[Frames];
+        double[] plain = new double[Frames];
         long allocated = 0;
         for (int i = 0; i < Frames; i++)
         {

@@ -35,8 +35,8 @@ internal static class SceneRun
             }
         }
 
-        var whole = new double[Frames];
-        var drawing = new double[Frames];
+        double[] whole = new double[Frames];
+        double[] drawing = new double[Frames];
         long draws = 0;
         for (int i = 0; i < Frames; i++)
         {

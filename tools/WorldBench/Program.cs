@@ -79,20 +79,20 @@ public static class Program
         {
             var go = new GameObject("Student" + i);
             go.AddComponent<CharacterRig>();
-            var a = go.AddComponent<Animator>();
+            Animator a = go.AddComponent<Animator>();
             a.runtimeAnimatorController = controller;
             animators.Add(a);
             go.AddComponent<MeshRenderer>();
         }
         for (int i = 0; i < 4; i++)
         {
-            var anim = new GameObject("Panel" + i).AddComponent<Animation>();
+            Animation anim = new GameObject("Panel" + i).AddComponent<Animation>();
             anim.AddClip(new AnimationClip("Notifier_Open", 0.5f, WrapMode.Loop));
             anim.Play("Notifier_Open");
         }
         for (int i = 0; i < 10; i++)
         {
-            var s = new GameObject("Source" + i).AddComponent<AudioSource>();
+            AudioSource s = new GameObject("Source" + i).AddComponent<AudioSource>();
             s.clip = new AudioClip("music", 30f);
             s.loop = true;
             s.Play();

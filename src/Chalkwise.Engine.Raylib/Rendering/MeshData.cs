@@ -41,7 +41,7 @@ internal sealed class MeshData
             pos[i] = new SN.Vector3(Positions[i].X, Positions[i].Y, -Positions[i].Z);
             nrm[i] = new SN.Vector3(Normals[i].X, Normals[i].Y, -Normals[i].Z);
         }
-        var idx = (ushort[])Indices.Clone();
+        ushort[] idx = (ushort[])Indices.Clone();
         for (int t = 0; t < idx.Length; t += 3)
         {
             SN.Vector3 a = pos[idx[t]], b = pos[idx[t + 1]], c = pos[idx[t + 2]];

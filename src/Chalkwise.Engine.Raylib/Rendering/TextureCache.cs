@@ -20,7 +20,7 @@ internal sealed class TextureCache : IDisposable
             return known;
         if (_byObject.Count > 4096)
             _byObject.Clear();
-        var look = (texture.path, texture.path is null ? texture.width : 0, texture.path is null ? texture.height : 0,
+        (string? path, int, int, Color, Color?) look = (texture.path, texture.path is null ? texture.width : 0, texture.path is null ? texture.height : 0,
             texture.path is null ? texture.fill : Color.white, texture.path is null ? texture.gradientTo : null);
         if (!_byLook.TryGetValue(look, out RTexture made))
         {

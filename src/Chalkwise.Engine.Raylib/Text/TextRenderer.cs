@@ -70,7 +70,7 @@ internal sealed class TextRenderer : IDisposable
     /// <summary>The lines of a text at a size and width; kept, so steady frames neither measure words nor allocate.</summary>
     private string[] LinesOf(string text, Font f, float size, float spacing, float maxWidth, FontStyle style)
     {
-        var key = (text, FontCache.Key(size, style), float.IsPositiveInfinity(maxWidth) ? -1 : (int)maxWidth);
+        (string text, int, int) key = (text, FontCache.Key(size, style), float.IsPositiveInfinity(maxWidth) ? -1 : (int)maxWidth);
         if (_lineCache.TryGetValue(key, out string[]? cached))
             return cached;
         if (_lineCache.Count > 1024)

@@ -259,7 +259,7 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
             }
             _builtClips = _clips;
             _builtClip = clip;
-            var old = _states.ToArray();
+            AnimationState[] old = _states.ToArray();
             _states.Clear();
             if (clip is not null && !Array.Exists(_clips, c => c.Name == clip.name))
                 _states.Add(Keep(old, clip.name, clip));

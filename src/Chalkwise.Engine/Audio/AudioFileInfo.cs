@@ -85,7 +85,7 @@ internal static class AudioFileInfo
         if (rate == 0)
             return false;
         int tail = (int)Math.Min(stream.Length, 65536);
-        var buffer = new byte[tail];
+        byte[] buffer = new byte[tail];
         stream.Seek(-tail, SeekOrigin.End);
         stream.ReadExactly(buffer);
         for (int i = tail - 14; i >= 0; i--)

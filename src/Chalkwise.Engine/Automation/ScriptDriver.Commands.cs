@@ -276,7 +276,10 @@ public sealed partial class ScriptDriver
         string text = ScriptTokenizer.Text(a[0]);
         if (!DateTime.TryParseExact(text, ["yyyy-MM-dd'T'HH:mm:ss", "yyyy-MM-dd'T'HH:mm", "yyyy-MM-dd"], CultureInfo.InvariantCulture,
             DateTimeStyles.None, out DateTime date))
+        {
             throw c.Malformed($"{text} is not a date like 2026-03-02T09:00:00");
+        }
+
         SettableClock(c, _ => date);
     }
 

@@ -33,7 +33,7 @@ public static class ScriptValue
         if (token.Length > 2 && token[0] == '(' && token[^1] == ')')
         {
             string[] parts = token[1..^1].Split(',');
-            var values = new float[parts.Length];
+            float[] values = new float[parts.Length];
             bool ok = parts.Length is 2 or 3;
             for (int k = 0; ok && k < parts.Length; k++)
                 ok = float.TryParse(parts[k], NumberStyles.Float, CultureInfo.InvariantCulture, out values[k]);

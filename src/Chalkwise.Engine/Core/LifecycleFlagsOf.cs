@@ -22,7 +22,10 @@ internal static class LifecycleFlagsOf
             flags |= LifecycleFlags.OnGUI;
         if (Overrides(type, nameof(Behaviour.OnTriggerEnter)) || Overrides(type, nameof(Behaviour.OnTriggerStay))
             || Overrides(type, nameof(Behaviour.OnTriggerExit)))
+        {
             flags |= LifecycleFlags.Triggers;
+        }
+
         if (Overrides(type, nameof(Behaviour.OnCollisionEnter)) || Overrides(type, nameof(Behaviour.OnCollisionExit)))
             flags |= LifecycleFlags.Collisions;
         return flags;

@@ -1,4 +1,5 @@
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Chalkwise.Engine;
 
@@ -45,7 +46,7 @@ public abstract class Collider : Behaviour
         {
             if (Shape is null)
                 return new Bounds(transform.position, Vector3.zero);
-            var box = Shape.WorldBoundingBox;
+            JBoundingBox box = Shape.WorldBoundingBox;
             var result = new Bounds();
             result.SetMinMax(PhysicsConvert.ToEngine(box.Min), PhysicsConvert.ToEngine(box.Max));
             return result;

@@ -95,7 +95,7 @@ public sealed partial class PhysicsSystem
 
     private CollisionFlags MoveCapsule(CharacterController cc, ref Vector3 pos, Vector3 motion, List<SweepHit> hits)
     {
-        var flags = CollisionFlags.None;
+        CollisionFlags flags = CollisionFlags.None;
         var horizontal = new Vector3(motion.x, 0f, motion.z);
         float minWalkableY = MathF.Cos(Mathf.Clamp(cc.slopeLimit, 0f, 90f) * Mathf.Deg2Rad) - Tiny;
         bool wasGrounded = cc.isGrounded || Cast(pos, Vector3.down, _moveSkin, out _, out _);
@@ -249,7 +249,7 @@ public sealed partial class PhysicsSystem
             var extent = new JVector(reach, _moveHalfLength + reach, reach);
             _candidates.Clear();
             _world.DynamicTree.Query(_candidates, new JBoundingBox(p - extent, p + extent));
-            var capsule = SupportPrimitives.CreateCapsule(_moveRadius, _moveHalfLength);
+            SupportPrimitives.Capsule capsule = SupportPrimitives.CreateCapsule(_moveRadius, _moveHalfLength);
             bool moved = false;
             foreach (IDynamicTreeProxy proxy in _candidates)
             {
@@ -258,7 +258,10 @@ public sealed partial class PhysicsSystem
                 RigidBody body = shape.RigidBody;
                 if (!NarrowPhase.Collision(capsule, shape, JQuaternion.Identity, body.Orientation, p, body.Position,
                         out _, out _, out JVector n, out float penetration))
+                {
                     continue;
+                }
+
                 if (penetration <= -_moveSkin * 0.5f || n.LengthSquared() < 1e-12f)
                     continue;
                 pos -= PhysicsConvert.ToEngine(JVector.Normalize(n)) * (penetration + _moveSkin);

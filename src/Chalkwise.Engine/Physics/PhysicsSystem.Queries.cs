@@ -100,7 +100,7 @@ public sealed partial class PhysicsSystem
         var e = new JVector(radius, radius, radius);
         _candidates.Clear();
         _world.DynamicTree.Query(_candidates, new JBoundingBox(c - e, c + e));
-        var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-4f));
+        SupportPrimitives.Sphere sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-4f));
         var found = new List<Collider>();
         foreach (IDynamicTreeProxy proxy in _candidates)
         {

@@ -1,5 +1,5 @@
-using Chalkwise.Game.Levels;
 using Chalkwise.Game.Kits;
+using Chalkwise.Game.Levels;
 
 namespace Chalkwise.Game.Classroom;
 

@@ -29,7 +29,7 @@ public sealed class AnimatorTests : IDisposable
     private static Animator Student(AnimatorController? controller = null)
     {
         var go = new GameObject("Student1");
-        var a = go.AddComponent<Animator>();
+        Animator a = go.AddComponent<Animator>();
         a.runtimeAnimatorController = controller ?? StudentController();
         return a;
     }
@@ -240,7 +240,7 @@ public sealed class AnimatorTests : IDisposable
     [Fact]
     public void WithoutAController_EverythingIsHarmless()
     {
-        var a = new GameObject("Prop").AddComponent<Animator>();
+        Animator a = new GameObject("Prop").AddComponent<Animator>();
         a.Play("Idle");
         a.SetTrigger("Cheat");
         _run.Frames(2);
@@ -274,7 +274,7 @@ public sealed class AnimatorTests : IDisposable
     [Fact]
     public void TransitionWithDuration_FadesLikeCrossFade()
     {
-        var c = StudentController();
+        AnimatorController c = StudentController();
         c.AddState("Punished", length: 1f);
         c.AddParameter("Hit", AnimatorControllerParameterType.Trigger);
         c.AddAnyStateTransition("Punished").WhenTrigger("Hit").FadeOver(0.25f);

@@ -10,7 +10,7 @@ public sealed class LegacyAnimationTests : IDisposable
     private static Engine.Animation Panel(bool playAutomatically = false, params AnimationClip[] clips)
     {
         var go = new GameObject("gameOverPanel");
-        var anim = go.AddComponent<Engine.Animation>();
+        Engine.Animation anim = go.AddComponent<Engine.Animation>();
         anim.playAutomatically = playAutomatically;
         foreach (AnimationClip c in clips)
             anim.AddClip(c);

@@ -21,8 +21,8 @@ public sealed class AudioClipTests : IDisposable
         int dataSize = frames * blockAlign;
         var bytes = new List<byte>();
         void Tag(string t) => bytes.AddRange(System.Text.Encoding.ASCII.GetBytes(t));
-        void U32(uint v) { var b = new byte[4]; BinaryPrimitives.WriteUInt32LittleEndian(b, v); bytes.AddRange(b); }
-        void U16(ushort v) { var b = new byte[2]; BinaryPrimitives.WriteUInt16LittleEndian(b, v); bytes.AddRange(b); }
+        void U32(uint v) { byte[] b = new byte[4]; BinaryPrimitives.WriteUInt32LittleEndian(b, v); bytes.AddRange(b); }
+        void U16(ushort v) { byte[] b = new byte[2]; BinaryPrimitives.WriteUInt16LittleEndian(b, v); bytes.AddRange(b); }
         Tag("RIFF");
         U32((uint)(4 + 8 + 16 + 8 + 3 + 1 + 8 + dataSize));
         Tag("WAVE");
@@ -52,7 +52,7 @@ public sealed class AudioClipTests : IDisposable
             bytes.AddRange("OggS"u8.ToArray());
             bytes.Add(0);
             bytes.Add(0);
-            var g = new byte[8];
+            byte[] g = new byte[8];
             BinaryPrimitives.WriteInt64LittleEndian(g, granule);
             bytes.AddRange(g);
             bytes.AddRange(new byte[12]);
@@ -64,7 +64,7 @@ public sealed class AudioClipTests : IDisposable
         id.AddRange("vorbis"u8.ToArray());
         id.AddRange(new byte[4]);
         id.Add(2);
-        var rate = new byte[4];
+        byte[] rate = new byte[4];
         BinaryPrimitives.WriteUInt32LittleEndian(rate, sampleRate);
         id.AddRange(rate);
         id.AddRange(new byte[16]);

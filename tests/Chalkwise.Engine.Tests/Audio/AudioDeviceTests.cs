@@ -19,7 +19,7 @@ public sealed class AudioDeviceTests : IDisposable
 
     private static AudioSource Source(AudioClip clip)
     {
-        var s = new GameObject("Source").AddComponent<AudioSource>();
+        AudioSource s = new GameObject("Source").AddComponent<AudioSource>();
         s.playOnAwake = false;
         s.clip = clip;
         return s;

@@ -107,7 +107,7 @@ public sealed class AudioSourceTests : IDisposable
         AudioSource s;
         using (_run.Runtime.DeferAwake())
         {
-            var player = new GameObject("LvlSelection").AddComponent<PlaysOnAwake>();
+            PlaysOnAwake player = new GameObject("LvlSelection").AddComponent<PlaysOnAwake>();
             s = Source(new AudioClip("music", 1f));
             player.target = s;
         }

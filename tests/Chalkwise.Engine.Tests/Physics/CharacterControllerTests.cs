@@ -16,7 +16,7 @@ public sealed class CharacterControllerTests : PhysicsFixture
 
         public override void Update()
         {
-            var cc = GetComponent<CharacterController>()!;
+            CharacterController cc = GetComponent<CharacterController>()!;
             float dt = Time.deltaTime;
             if (jump > 0f)
             {
@@ -165,7 +165,7 @@ public sealed class CharacterControllerTests : PhysicsFixture
     public void Ramp_IsWalkedUpOnlyBelowTheSlopeLimit(float angle, bool climbs)
     {
         // A long plank tilted about z, its lower end buried at x = 2.
-        var ramp = Box("Ramp", Vector3.zero, new Vector3(8f, 0.2f, 10f));
+        GameObject ramp = Box("Ramp", Vector3.zero, new Vector3(8f, 0.2f, 10f));
         float rad = angle * Mathf.Deg2Rad;
         ramp.transform.rotation = Quaternion.Euler(0f, 0f, angle);
         ramp.transform.position = new Vector3(2f + 4f * MathF.Cos(rad), 4f * MathF.Sin(rad) - 0.1f, 0f);
@@ -207,7 +207,7 @@ public sealed class CharacterControllerTests : PhysicsFixture
     {
         _walker.enabled = false;
         _cc.transform.position = new Vector3(0f, 2f, 0f);
-        var simple = _cc.gameObject.AddComponent<SimpleWalker>();
+        SimpleWalker simple = _cc.gameObject.AddComponent<SimpleWalker>();
         simple.speed = new Vector3(0f, 5f, 2f);   // the upward part is ignored
         Run.Seconds(1);
         Assert.True(simple.grounded);

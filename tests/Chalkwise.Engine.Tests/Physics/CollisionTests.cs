@@ -5,10 +5,10 @@ public sealed class CollisionTests : PhysicsFixture
     [Fact]
     public void BallLandingOnTheFloor_BothHearTheOther()
     {
-        var floor = Floor().AddComponent<Listener>();
+        Listener floor = Floor().AddComponent<Listener>();
         Box("Shelf", new Vector3(5f, 1f, 0f), Vector3.one).AddComponent<Listener>();
         Rigidbody ball = Ball("Ball", new Vector3(0f, 2f, 0f));
-        var ballHears = ball.gameObject.AddComponent<Listener>();
+        Listener ballHears = ball.gameObject.AddComponent<Listener>();
 
         Run.Seconds(1.5);
 
@@ -25,7 +25,7 @@ public sealed class CollisionTests : PhysicsFixture
     [Fact]
     public void BallLeavingTheFloor_RaisesExitOnce()
     {
-        var floor = Floor().AddComponent<Listener>();
+        Listener floor = Floor().AddComponent<Listener>();
         Rigidbody ball = Ball("Ball", new Vector3(0f, 0.6f, 0f));
         Run.Seconds(1);
         Assert.Equal(1, floor.collisionEnters);
@@ -42,8 +42,8 @@ public sealed class CollisionTests : PhysicsFixture
         Rigidbody right = Ball("Right", new Vector3(2f, 0f, 0f), gravity: false);
         left.velocity = Vector3.right * 4f;
         right.velocity = Vector3.left * 4f;
-        var leftHears = left.gameObject.AddComponent<Listener>();
-        var rightHears = right.gameObject.AddComponent<Listener>();
+        Listener leftHears = left.gameObject.AddComponent<Listener>();
+        Listener rightHears = right.gameObject.AddComponent<Listener>();
 
         Run.Seconds(0.6);
 
@@ -70,7 +70,7 @@ public sealed class CollisionTests : PhysicsFixture
         var tv = new GameObject("TV");
         tv.transform.position = new Vector3(0f, 3f, 0f);
         tv.AddComponent<BoxCollider>().size = new Vector3(1.2f, 0.8f, 0.2f);
-        var body = tv.AddComponent<Rigidbody>();
+        Rigidbody body = tv.AddComponent<Rigidbody>();
         body.useGravity = false;
         tv.AddComponent<Television>();
         Run.Seconds(4);

@@ -24,7 +24,7 @@ public abstract class PhysicsFixture : IDisposable
     {
         var go = new GameObject(name);
         go.transform.position = position;
-        var box = go.AddComponent<BoxCollider>();
+        BoxCollider box = go.AddComponent<BoxCollider>();
         box.size = size;
         box.isTrigger = trigger;
         return go;
@@ -37,7 +37,7 @@ public abstract class PhysicsFixture : IDisposable
         var go = new GameObject(name);
         go.transform.position = position;
         go.AddComponent<SphereCollider>().radius = radius;
-        var rb = go.AddComponent<Rigidbody>();
+        Rigidbody rb = go.AddComponent<Rigidbody>();
         rb.useGravity = gravity;
         return rb;
     }

@@ -13,7 +13,7 @@ public sealed class RigidbodyTests : PhysicsFixture
             if (!fire)
                 return;
             fire = false;
-            var rb = GetComponent<Rigidbody>()!;
+            Rigidbody rb = GetComponent<Rigidbody>()!;
             foreach ((Vector3 force, ForceMode mode) in forces)
                 rb.AddForce(force, mode);
         }
@@ -49,7 +49,7 @@ public sealed class RigidbodyTests : PhysicsFixture
         Rigidbody ball = Ball("Ball", Vector3.zero, gravity: false);
         ball.mass = 2f;
         float scale = mode == ForceMode.VelocityChange ? 0.1f : 1f;
-        var thruster = ball.gameObject.AddComponent<Thruster>();
+        Thruster thruster = ball.gameObject.AddComponent<Thruster>();
         thruster.forces.Add((new Vector3(30f * scale, 0f, 0f), mode));
         thruster.forces.Add((new Vector3(10f * scale, 0f, 0f), mode));
         Run.Frames(2);
@@ -170,7 +170,7 @@ public sealed class RigidbodyTests : PhysicsFixture
     {
         var go = new GameObject("Late");
         go.AddComponent<BoxCollider>();
-        var rb = go.AddComponent<Rigidbody>();
+        Rigidbody rb = go.AddComponent<Rigidbody>();
         rb.useGravity = false;
         rb.velocity = Vector3.forward;
         Steps(50);
@@ -185,7 +185,7 @@ public sealed class RigidbodyTests : PhysicsFixture
         Rigidbody template = Ball("PaperBall", new Vector3(0f, 50f, 0f), radius: 0.1f, gravity: false);
         template.mass = 0.5f;
         template.gameObject.SetActive(false);
-        var thrower = new GameObject("Thrower").AddComponent<Launcher>();
+        Launcher thrower = new GameObject("Thrower").AddComponent<Launcher>();
         thrower.template = template.gameObject;
         Run.Frames(1);
 

@@ -38,7 +38,7 @@ public sealed class TriggerTests : PhysicsFixture
         {
             go = new GameObject("Walker");
             go.transform.position = position;
-            var cc = go.AddComponent<CharacterController>();
+            CharacterController cc = go.AddComponent<CharacterController>();
             cc.radius = 0.5f;
             cc.height = 1f;
         }
@@ -61,7 +61,7 @@ public sealed class TriggerTests : PhysicsFixture
     public void BodyPassingThrough_EntersOnceStaysEveryStepAndExitsOnce(Mover mover)
     {
         GameObject walker = MakeMover(mover, new Vector3(-3f, 0f, 0f));
-        var seen = walker.AddComponent<Listener>();
+        Listener seen = walker.AddComponent<Listener>();
 
         Run.Seconds(2.5);
 
@@ -116,7 +116,7 @@ public sealed class TriggerTests : PhysicsFixture
     [Fact]
     public void ZoneDeactivated_TellsTheBodyInsideItLeft()
     {
-        var seen = Ball("Ball", new Vector3(0f, 0.2f, 0f), gravity: false).gameObject.AddComponent<Listener>();
+        Listener seen = Ball("Ball", new Vector3(0f, 0.2f, 0f), gravity: false).gameObject.AddComponent<Listener>();
         Run.Seconds(0.2);
         _zone.gameObject.SetActive(false);
         Steps(1);
@@ -136,12 +136,12 @@ public sealed class TriggerTests : PhysicsFixture
     public void ChildColliderOfABody_ReportsToTheChildAndTheBodysObject()
     {
         Rigidbody body = Ball("Body", new Vector3(-3f, 5f, 0f), gravity: false);
-        var bodyHears = body.gameObject.AddComponent<Listener>();
+        Listener bodyHears = body.gameObject.AddComponent<Listener>();
         var hand = new GameObject("Hand");
         hand.transform.SetParent(body.transform, false);
         hand.transform.localPosition = new Vector3(3f, -5f, 0f);
         hand.AddComponent<BoxCollider>().size = new Vector3(0.2f, 0.2f, 0.2f);
-        var handHears = hand.AddComponent<Listener>();
+        Listener handHears = hand.AddComponent<Listener>();
 
         Run.Seconds(0.2);
 
@@ -166,7 +166,7 @@ public sealed class TriggerTests : PhysicsFixture
     {
         Rigidbody carrier = Ball("Carrier", new Vector3(0.5f, 0f, 0f), gravity: false);
         carrier.GetComponent<SphereCollider>()!.isTrigger = true;
-        var seen = carrier.gameObject.AddComponent<Listener>();
+        Listener seen = carrier.gameObject.AddComponent<Listener>();
         Run.Seconds(0.2);
         Assert.Equal(["enter Carrier"], _zone.log);
         Assert.Equal(["enter Zone"], seen.log);

@@ -12,7 +12,7 @@ public sealed class CameraTests : IDisposable
         var go = new GameObject(name) { tag = tag };
         go.transform.position = position;
         go.transform.rotation = Quaternion.Euler(0f, yaw, 0f);
-        var cam = go.AddComponent<Camera>();
+        Camera cam = go.AddComponent<Camera>();
         cam.depth = depth;
         return cam;
     }
@@ -21,7 +21,7 @@ public sealed class CameraTests : IDisposable
     {
         var go = new GameObject(name);
         go.transform.position = position;
-        var box = go.AddComponent<BoxCollider>();
+        BoxCollider box = go.AddComponent<BoxCollider>();
         box.size = Vector3.one;
         box.isTrigger = trigger;
         return go;

@@ -14,8 +14,8 @@ public sealed class CharacterRigTests : IDisposable
         controller.AddState("Idle", 2f, loop: true);
         controller.AddState("S_Throwing", 1f);
         var go = new GameObject("Student1");
-        var rig = go.AddComponent<CharacterRig>();
-        var animator = go.AddComponent<Animator>();
+        CharacterRig rig = go.AddComponent<CharacterRig>();
+        Animator animator = go.AddComponent<Animator>();
         animator.runtimeAnimatorController = controller;
 
         _run.Seconds(2.5);
@@ -32,11 +32,11 @@ public sealed class CharacterRigTests : IDisposable
     public void Pose_FallsBackToTheLegacyClip_ThenToIdle()
     {
         var go = new GameObject("Teacher");
-        var rig = go.AddComponent<CharacterRig>();
+        CharacterRig rig = go.AddComponent<CharacterRig>();
         rig.kind = CharacterKind.Teacher;
         Assert.Equal(RigPose.Idle, rig.pose);
 
-        var anim = go.AddComponent<Engine.Animation>();
+        Engine.Animation anim = go.AddComponent<Engine.Animation>();
         anim.AddClip(new AnimationClip("Greet", 1f, WrapMode.Loop));
         anim.Play("Greet");
         _run.Seconds(1.5);

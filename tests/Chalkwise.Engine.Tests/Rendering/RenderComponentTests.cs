@@ -9,7 +9,7 @@ public sealed class RenderComponentTests : IDisposable
 
     private static MeshRenderer Mesh(string name, PrimitiveMesh mesh, Material? shared = null)
     {
-        var r = new GameObject(name).AddComponent<MeshRenderer>();
+        MeshRenderer r = new GameObject(name).AddComponent<MeshRenderer>();
         r.mesh = mesh;
         if (shared is not null)
             r.sharedMaterial = shared;
@@ -104,8 +104,8 @@ public sealed class RenderComponentTests : IDisposable
         hidden.gameObject.SetActive(false);
         MeshRenderer off = Mesh("Ghost", PrimitiveMesh.Cube);
         off.enabled = false;
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        var label = new GameObject("Sign").AddComponent<WorldLabel>();
+        Light sun = new GameObject("Sun").AddComponent<Light>();
+        WorldLabel label = new GameObject("Sign").AddComponent<WorldLabel>();
         label.text = "Exit";
 
         Assert.Equal([shown], world.Renderers);

@@ -48,7 +48,7 @@ public abstract class ClassroomFixture : IDisposable
         if (tag is not null)
             go.tag = tag;
         go.transform.position = position;
-        var box = go.AddComponent<BoxCollider>();
+        BoxCollider box = go.AddComponent<BoxCollider>();
         box.size = size;
         box.isTrigger = trigger;
         return go;

@@ -76,7 +76,7 @@ public sealed class PropsTests : ClassroomFixture
         {
             var r = new GameObject("DownFloorClass");
             var s = new GameObject("DownFloorStudents");
-            var trigger = Box("StairsTop", Vector3.zero, new Vector3(2f, 2f, 2f), trigger: true).AddComponent<ClassObjectsInActive>();
+            ClassObjectsInActive trigger = Box("StairsTop", Vector3.zero, new Vector3(2f, 2f, 2f), trigger: true).AddComponent<ClassObjectsInActive>();
             trigger.DownFloorClass = r;
             trigger.DownFloorStudents = s;
             return (r, s);

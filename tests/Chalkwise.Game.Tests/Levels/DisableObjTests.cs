@@ -24,7 +24,7 @@ public sealed class DisableObjTests : IDisposable
     {
         _run.Runtime.Scenes.Registry.Register(SceneDefinition.From("Next", () =>
         {
-            var copy = new GameObject("Hider").AddComponent<DisableObj>();
+            DisableObj copy = new GameObject("Hider").AddComponent<DisableObj>();
             copy.Obj2Disable = [];
         }));
         SceneLoader.Load("Next");

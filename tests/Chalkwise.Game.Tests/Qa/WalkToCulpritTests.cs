@@ -2,9 +2,9 @@ using Chalkwise.Engine;
 using Chalkwise.Game.Classroom;
 using Chalkwise.Game.Levels;
 using Chalkwise.Game.Save;
-using MainSceneContent = Chalkwise.Game.Scenes.MainScene.MainScene;
 using Chalkwise.Game.Shared;
 using Chalkwise.Game.Tests.Support;
+using MainSceneContent = Chalkwise.Game.Scenes.MainScene.MainScene;
 
 namespace Chalkwise.Game.Tests.Qa;
 

@@ -192,7 +192,7 @@ public sealed partial class MainScene
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent);
-        var path = go.AddComponent<WaypointPath>();
+        WaypointPath path = go.AddComponent<WaypointPath>();
         var list = new List<Transform>();
         for (int i = 0; i < points.Length; i++)
         {

@@ -100,8 +100,11 @@ public static class UiBuilder
         button.hotkey = hotkey;
         Image(face.transform, "Icon", UiRect.Fill(rect.Width * 0.2f), icon, UiTheme.Ink).preserveAspect = true;
         if (hotkey != KeyCode.None)
+        {
             Text(face.transform, "KeyHint", UiRect.At(TextAnchor.LowerCenter, 0f, -UiTheme.KeyHintSize - 2f, 120f, UiTheme.KeyHintSize + 4f),
                 KeyHint(hotkey), UiTheme.KeyHint with { alignment = TextAnchor.MiddleCenter, color = UiTheme.Chalk });
+        }
+
         return button;
     }
 

@@ -140,8 +140,10 @@ public sealed class ShowcaseScene : SceneDefinition
             animation.clip = clip;
             animation.AddClip(clip);
             if (Poses[i] == "BenchSittingTransitions")
+            {
                 Prop("Bench", PrimitiveMesh.Cube, new Vector3(x, 0.22f * rig.heightScale * 1.8f, z + 0.2f), Vector3.zero,
                     new Vector3(0.7f, 0.06f, 0.45f), UiTheme.Wood);
+            }
             // On the floor in front of the feet, staggered, so names never cover a figure.
             Label(Poses[i], new Vector3(x, 0.12f, z - 0.45f - column % 2 * 0.35f), 0.2f, UiTheme.Ink);
         }
