@@ -40,7 +40,9 @@ public sealed partial class ScriptDriver
     public string BaseDirectory { get; init; } = Directory.GetCurrentDirectory();
 
     /// <summary>Where "echo" writes; standard output by default.</summary>
+#pragma warning disable RS0030 // a driver script's echo is the run's own output
     public TextWriter Output { get; init; } = Console.Out;
+#pragma warning restore RS0030
 
     /// <summary>
     /// Adds or replaces a command. <paramref name="verb"/> is one or more words ("click", "expect event");

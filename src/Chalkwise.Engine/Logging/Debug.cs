@@ -8,7 +8,9 @@ public static class Debug
         string line = message?.ToString() ?? "Null";
         Runtime? runtime = Runtime.Current;
         if (runtime is null)
+#pragma warning disable RS0030 // with no runtime there is no log sink; the line must not be lost
             Console.Error.WriteLine(line);
+#pragma warning restore RS0030
         else
             runtime.Log.Write(level, line);
     }

@@ -156,7 +156,9 @@ public sealed class PrefStore
             or UnauthorizedAccessException or ArgumentException or OverflowException)
         {
             _values.Clear();
+#pragma warning disable RS0030 // names the set-aside file on disk, outside game time
             string aside = $"{_path}.bad-{DateTime.UtcNow:yyyyMMddHHmmssfff}";
+#pragma warning restore RS0030
             try
             {
                 File.Move(_path, aside);
