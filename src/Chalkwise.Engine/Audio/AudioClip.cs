@@ -27,7 +27,7 @@ public sealed class AudioClip
         AudioSystem? audio = runtime?.GetSystem<AudioSystem>();
         if (audio is not null && audio.TryGetCached(name, out AudioClip? cached))
             return cached;
-        AudioClip? clip = Find(Assets.Root, name, audio, out bool unreadable);
+        AudioClip? clip = Find(runtime?.AssetsRoot ?? Assets.Root, name, audio, out bool unreadable);
         if (clip is null && !unreadable)
             Debug.Log($"audio: no clip \"{name}\" in assets/audio");
         audio?.Cache(name, clip);

@@ -33,6 +33,7 @@ public sealed partial class Runtime : IDisposable
         options ??= new RuntimeOptions();
         Platform = platform;
         DataDir = options.DataDir;
+        AssetsRoot = options.AssetsRoot ?? Assets.Root;
         Log = new Logger();
         Log.AddSink(MemoryLog);
         if (DataDir is not null)
@@ -57,6 +58,8 @@ public sealed partial class Runtime : IDisposable
 
     public IPlatform Platform { get; }
     public string? DataDir { get; }
+    /// <summary>The assets folder this run loads clips from.</summary>
+    public string AssetsRoot { get; }
     public TimeState Time { get; } = new();
     public PrefStore Prefs { get; }
     public Logger Log { get; }

@@ -8,4 +8,6 @@ public sealed class RuntimeOptions
     public int Seed { get; init; } = 1;
     public bool Verbose { get; init; }
     public IReadOnlyList<ILogSink> ExtraSinks { get; init; } = [];
+    /// <summary>The folder clips and other assets load from; null uses <see cref="Assets.Root"/>.</summary>
+    public string? AssetsRoot { get; init; }
 }

@@ -1,4 +1,5 @@
 using Chalkwise.Game.Ads;
+using Chalkwise.Game.Audio;
 using Chalkwise.Game.Levels;
 using Chalkwise.Game.Menus;
 
@@ -20,5 +21,6 @@ public static class GameStatics
         TimeReward.instance = null;
         TimeRewardNew.instance = null;
         timescripit.instance = null;
+        AppSoundManager.ResetSettings();
     }
 }

@@ -12,14 +12,14 @@ public sealed class SceneHarness : IDisposable
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
-    private SceneHarness(int seed, string? dataDir, DateTime? clockStart, bool scripted)
+    private SceneHarness(int seed, string? dataDir, DateTime? clockStart, bool scripted, string? assetsRoot = null)
     {
         GameStatics.Reset();
         Clock = new ManualClock(clockStart ?? new DateTime(2026, 3, 2, 9, 0, 0));
         Platform = new HeadlessPlatform(Clock);
         ScriptInput = scripted ? new ScriptInput() : null;
         IPlatform platform = ScriptInput is null ? Platform : new ScriptedPlatform(Platform, ScriptInput);
-        Runtime = new Runtime(platform, new RuntimeOptions { Seed = seed, DataDir = dataDir });
+        Runtime = new Runtime(platform, new RuntimeOptions { Seed = seed, DataDir = dataDir, AssetsRoot = assetsRoot });
         GameScenes.RegisterAll(Runtime.Scenes.Registry);
         Prefs = new PrefsView(Runtime.Prefs);
     }
@@ -40,9 +40,10 @@ public sealed class SceneHarness : IDisposable
     }
 
     /// <summary>Builds a scene from <paramref name="build"/> alone, for component tests with a small fixture.</summary>
-    public static SceneHarness StartWith(Action build, int seed = 1, Action<PrefsView>? prefs = null, string? dataDir = null)
+    public static SceneHarness StartWith(Action build, int seed = 1, Action<PrefsView>? prefs = null, string? dataDir = null,
+        string? assetsRoot = null)
     {
-        var run = new SceneHarness(seed, dataDir, null, scripted: false);
+        var run = new SceneHarness(seed, dataDir, null, scripted: false, assetsRoot);
         prefs?.Invoke(run.Prefs);
         run.Runtime.Scenes.Registry.Register(SceneDefinition.From(FixtureScene, build));
         run.Runtime.Scenes.LoadNow(FixtureScene);
