@@ -207,7 +207,7 @@ public sealed class AppSoundManagerTests : IDisposable
     {
         _sound.PlayMusic(Music.Type.PoliceSiren);
         _run.RunFrames(1);
-        var probe = new GameObject("Probe").AddComponent<CoroutineProbe>();
+        CoroutineProbe probe = new GameObject("Probe").AddComponent<CoroutineProbe>();
         probe.Run(_sound.PlaySfxAndPauseMusic(Sfx.Type.sfx_coin));
         float length = AudioClip.Load("coins_sound")!.length;
 
