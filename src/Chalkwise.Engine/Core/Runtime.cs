@@ -124,6 +124,8 @@ public sealed partial class Runtime : IDisposable
         Time.BeginFrame(Platform.NextFrameSeconds());
         Input.BeginFrame();
         Platform.SampleInput(Input);
+        // Before the systems hand out pointer, hotkeys and callbacks, so a new scene has set itself up to take them.
+        RunPendingStarts();
         ForSystems(static s => s.BeforeFrame());
 
         while (Time.TryBeginFixedStep())
@@ -146,6 +148,7 @@ public sealed partial class Runtime : IDisposable
             Time.EndFixedStep();
         }
 
+        // Again for what the fixed steps brought to life.
         RunPendingStarts();
         CallEach(_updaters, static b => b.Update());
         Invokes.RunDue();

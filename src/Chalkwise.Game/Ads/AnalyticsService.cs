@@ -15,7 +15,7 @@ public sealed class AnalyticsService : EngineSystem
 
     private readonly List<AnalyticsEvent> _events = new();
     private readonly List<AnalyticsEvent> _waiting = new();
-    private readonly List<Action<DependencyStatus>> _checks = new();
+    private readonly List<(int Frame, Action<DependencyStatus> Done)> _checks = new();
     private bool? _collection;
     private string _offReason = "collection is off";
 
@@ -30,7 +30,7 @@ public sealed class AnalyticsService : EngineSystem
         Session = $"{Runtime.Platform.Clock.Now:yyyyMMdd'T'HHmmss}-{Random.Range(0, int.MaxValue):x8}";
 
     /// <summary>Starts the check; <paramref name="done"/> is called on the main thread one frame later.</summary>
-    public void CheckAndFixDependencies(Action<DependencyStatus> done) => _checks.Add(done);
+    public void CheckAndFixDependencies(Action<DependencyStatus> done) => _checks.Add((Runtime.Time.frameCount, done));
 
     public void SetAnalyticsCollectionEnabled(bool enabled)
     {
@@ -62,11 +62,12 @@ public sealed class AnalyticsService : EngineSystem
 
     public override void BeforeFrame()
     {
-        // Checks are started during a frame's updates, so answering here is never in the frame that asked.
-        if (_checks.Count == 0)
+        // A check asked for in this frame's Start calls waits for the next frame, as one asked in an Update does.
+        int frame = Runtime.Time.frameCount;
+        if (_checks.Count == 0 || _checks[0].Frame >= frame)
             return;
-        Action<DependencyStatus>[] due = _checks.ToArray();
-        _checks.Clear();
+        Action<DependencyStatus>[] due = _checks.Where(c => c.Frame < frame).Select(c => c.Done).ToArray();
+        _checks.RemoveAll(c => c.Frame < frame);
         DependencyStatus status = Answer();
         if (status != DependencyStatus.Available && _collection is null)
         {

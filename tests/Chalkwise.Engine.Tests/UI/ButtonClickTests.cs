@@ -296,4 +296,28 @@ public sealed class ButtonClickTests : IDisposable
 
         Assert.Equal(["Play", "Play", "copy only"], _clicks);
     }
+    private sealed class SetsUpInStart : Behaviour
+    {
+        public bool started;
+        public override void Start() => started = true;
+    }
+
+    [Fact]
+    public void HotkeyInTheFirstFrameOfItsObjects_ReachesComponentsThatHaveRunStart()
+    {
+        SetsUpInStart owner = null!;
+        using (_ui.Run.Runtime.DeferAwake())
+        {
+            _canvas = _ui.Canvas();
+            Button b = UiFixture.CountingButton(_canvas.transform, "Buy", 100, 100, 200, 80, _clicks);
+            owner = b.gameObject.AddComponent<SetsUpInStart>();
+            b.hotkey = KeyCode.Y;
+            b.onClick.AddListener(() => _clicks.Add(owner.started ? "after Start" : "before Start"));
+        }
+
+        _ui.Key(KeyCode.Y, true);
+        _ui.Run.Frames(1);
+
+        Assert.Equal(["Buy", "after Start"], _clicks);
+    }
 }
