@@ -26,4 +26,6 @@ public static class Tags
     public const string WayPoint = "WayPoint";
     public const string SpawnPoint = "SpawnPoint";
     public const string Mark = "Mark";
+    public const string MoveTo1st = "moveto1st";
+    public const string MoveTo2nd = "moveto2nd";
 }

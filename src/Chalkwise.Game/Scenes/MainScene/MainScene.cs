@@ -45,6 +45,7 @@ public sealed partial class MainScene : SceneDefinition
         AddClassroomSteps(build, scene);
         AddPlayerSteps(build, scene);
         AddHudSteps(build, scene);
+        AddTownSteps(build, scene);
     }
 
     partial void AddClassroomSteps(SceneBuild build, MainSceneContext scene);

@@ -87,4 +87,7 @@ public sealed class MainSceneContext
     public Button FailHomeButton { get; set; } = null!;
     public Button SuccessRestartButton { get; set; } = null!;
     public Button SuccessHomeButton { get; set; } = null!;
+
+    /// <summary>Everything outside the school.</summary>
+    public TownContext Town { get; set; } = null!;
 }

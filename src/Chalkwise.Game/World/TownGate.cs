@@ -1,0 +1,35 @@
+using Chalkwise.Game.Levels;
+
+namespace Chalkwise.Game.World;
+
+/// <summary>
+/// Opens the way between the school and the town in the quests that use the town and keeps it shut (the town
+/// hidden) in every other level. The scene builds both inactive. Sits on an always-active object of the main scene.
+/// </summary>
+public class TownGate : Behaviour
+{
+    public GameObject? town;
+    public GameObject? entrance;
+    public int[] townQuests = [];
+
+    private bool _decided;
+
+    // The level controller picks its quest in its own start; the first frame after that decides.
+    public override void Update()
+    {
+        if (_decided)
+            return;
+        _decided = true;
+        QuestManager? level = QuestManager.inst;
+        bool open = level is not null && Alive(level) && Array.IndexOf(townQuests, level.questId) >= 0;
+        Show(town, open);
+        Show(entrance, open);
+        enabled = false;
+    }
+
+    private static void Show(GameObject? obj, bool shown)
+    {
+        if (Alive(obj))
+            obj!.SetActive(shown);
+    }
+}
