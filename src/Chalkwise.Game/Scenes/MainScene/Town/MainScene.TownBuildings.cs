@@ -24,7 +24,7 @@ public sealed partial class MainScene
 
     private static void BuildTownBuildings(TownContext town)
     {
-        var buildings = town.Buildings = new GameObject("Buildings");
+        GameObject buildings = town.Buildings = new GameObject("Buildings");
         buildings.transform.SetParent(town.Root.transform);
         foreach (TownBuilding b in s_townBuildings)
             town.Roofs.Add(BuildFlatRoofed(buildings.transform, b));

@@ -19,7 +19,7 @@ public sealed partial class MainScene
 
     private static void BuildTownRoads(TownContext town)
     {
-        var roads = town.Roads = new GameObject("Roads");
+        GameObject roads = town.Roads = new GameObject("Roads");
         roads.transform.SetParent(town.Root.transform);
         Transform r = roads.transform;
         float half = TownLayout.RoadWidth / 2f;
@@ -61,7 +61,7 @@ public sealed partial class MainScene
 
     private static void BuildCarPark(TownContext town, Rect park)
     {
-        var lot = town.CarPark = new GameObject("CarPark");
+        GameObject lot = town.CarPark = new GameObject("CarPark");
         lot.transform.SetParent(town.Root.transform);
         Transform p = lot.transform;
         float northEdge = TownLayout.LoopNorth - TownLayout.RoadWidth / 2f;
