@@ -167,6 +167,7 @@ public sealed class PrefsTests : IDisposable
     public void AFailingWrite_IsLoggedOnce_AndRetriedUntilItWorks()
     {
         using TestRuntime run = Open();
+        run.Log.ExpectError($"prefs: could not write {PrefsFile}");
         Directory.CreateDirectory(PrefsFile);
         Prefs.SetInt("Quest", 1);
         run.Frames(3);

@@ -137,6 +137,8 @@ public sealed class SceneTests : IDisposable
     [Fact]
     public void AFailingBuildStep_IsLogged_AndTheRestOfTheSceneIsBuilt()
     {
+        _run.Log.ExpectError("scene Broken: build step bad failed");
+        _run.Log.ExpectError("InvalidOperationException: boom");
         _run.Runtime.Scenes.Registry.Register(new BrokenScene());
         SceneLoader.Load("Broken");
         _run.Frames(1);

@@ -36,6 +36,7 @@ public sealed partial class ScriptDriver
         RegisterCommand("expect pref", ExpectPref, 2, 2, "expect pref KEY VALUE");
         RegisterCommand("expect log", (c, a) => ExpectLog(c, a[0], exact: true), 1, 1, "expect log \"TEXT\"");
         RegisterCommand("expect log contains", (c, a) => ExpectLog(c, a[0], exact: false), 1, 1, "expect log contains \"TEXT\"");
+        RegisterCommand("expect error", (c, a) => ExpectError(c, a[0]), 1, 1, "expect error \"TEXT\"");
         RegisterCommand("expect timescale", (c, a) => c.Expect(c.Runtime.Time.timeScale, a[0]), 1, 1, "expect timescale VALUE");
 
         RegisterCommand("clock set", ClockSet, 1, 1, "clock set YYYY-MM-DDTHH:MM:SS");
@@ -269,6 +270,23 @@ public sealed partial class ScriptDriver
             return;
         string? last = lines.LastOrDefault();
         throw c.Fail(last is null ? "no line was logged" : $"no such line; the last was \"{last}\"");
+    }
+
+    /// <summary>An error line containing the text was logged; it then no longer fails the run.</summary>
+    private static void ExpectError(ScriptContext c, string token)
+    {
+        string text = ScriptTokenizer.Text(token);
+        MemoryLogSink log = c.Runtime.MemoryLog;
+        if (!log.Errors.Any(l => l.Contains(text, StringComparison.Ordinal)))
+            throw c.Fail(log.Errors.LastOrDefault() is { } last ? $"no such error; the last was \"{FirstLine(last)}\"" : "no error was logged");
+        log.ExpectError(text);
+    }
+
+    /// <summary>The first line of a logged text (an exception's message without its stack).</summary>
+    internal static string FirstLine(string text)
+    {
+        int end = text.IndexOf('\n');
+        return end < 0 ? text : text[..end];
     }
 
     private static void ClockSet(ScriptContext c, string[] a)

@@ -125,6 +125,7 @@ public sealed partial class ScriptDriver
                 return Malformed(source, i + 1, line, e.Reason);
             }
         }
+        var errorLines = new ErrorLines(Runtime.MemoryLog);
         foreach (ParsedLine line in parsed)
         {
             if (Runtime.QuitRequested)
@@ -133,6 +134,7 @@ public sealed partial class ScriptDriver
             try
             {
                 line.Command.Handler(context, line.Args);
+                errorLines.Note(line.Number);
             }
             catch (ScriptFailedException e)
             {
@@ -143,7 +145,34 @@ public sealed partial class ScriptDriver
                 return Malformed(source, line.Number, line.Text, e.Reason);
             }
         }
-        return new ScriptResult(0, null);
+        return errorLines.Unexpected(source) is { } logged ? new ScriptResult(1, logged) : new ScriptResult(0, null);
+    }
+
+    /// <summary>
+    /// Which line of the script was running when each error line was logged, so a run that logged an error it did
+    /// not declare with "expect error" fails and names the line. Errors logged before the script count as line 0.
+    /// </summary>
+    private sealed class ErrorLines(MemoryLogSink log)
+    {
+        private readonly Dictionary<string, int> _firstLine = log.Errors.Distinct().ToDictionary(e => e, _ => 0);
+
+        public void Note(int lineNumber)
+        {
+            foreach (string error in log.Errors)
+                _firstLine.TryAdd(error, lineNumber);
+        }
+
+        public string? Unexpected(string source)
+        {
+            string? error = log.UnexpectedErrors.FirstOrDefault();
+            if (error is null)
+                return null;
+            int line = _firstLine.GetValueOrDefault(error);
+            string where = line == 0 ? source : $"{source}:{line}";
+            int more = log.UnexpectedErrors.Count() - 1;
+            return $"{where}: the game logged an error: {FirstLine(error)}" + (more > 0 ? $" (and {more} more)" : "") +
+                "\n  a script that means it declares it with: expect error \"TEXT\"";
+        }
     }
 
     private static ScriptResult Malformed(string source, int number, string line, string reason) =>

@@ -7,6 +7,7 @@ namespace Chalkwise.Engine;
 public sealed class MemoryLogSink : ILogSink
 {
     private readonly List<(LogLevel Level, string Line)> _entries = new();
+    private readonly List<string> _expectedErrors = new();
 
     public MemoryLogSink(int capacity = 100_000) => Capacity = Math.Max(2, capacity);
 
@@ -15,6 +16,12 @@ public sealed class MemoryLogSink : ILogSink
     public IReadOnlyList<(LogLevel Level, string Line)> Entries => _entries;
     public IEnumerable<string> Lines => _entries.Select(e => e.Line);
     public IEnumerable<string> Errors => _entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Line);
+
+    /// <summary>The error lines that no <see cref="ExpectError"/> declared: a run that leaves any has gone wrong.</summary>
+    public IEnumerable<string> UnexpectedErrors => Errors.Where(l => !_expectedErrors.Exists(t => l.Contains(t, StringComparison.Ordinal)));
+
+    /// <summary>Declares that error lines containing <paramref name="text"/> belong to this run, before or after they come.</summary>
+    public void ExpectError(string text) => _expectedErrors.Add(text);
 
     public void Write(LogLevel level, string line)
     {

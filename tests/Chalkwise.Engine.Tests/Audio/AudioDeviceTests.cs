@@ -1,3 +1,5 @@
+using Chalkwise.Engine.Tests.Support;
+
 namespace Chalkwise.Engine.Tests.Audio;
 
 /// <summary>What a sound device is told as sources play, pause and change.</summary>
@@ -7,7 +9,11 @@ public sealed class AudioDeviceTests : IDisposable
     private readonly Runtime _runtime;
 
     public AudioDeviceTests() => _runtime = new Runtime(_platform);
-    public void Dispose() => _runtime.Dispose();
+    public void Dispose()
+    {
+        _runtime.Dispose();
+        LoggedErrors.Check(_runtime);
+    }
 
     private List<string> Calls => _platform.Recorder.Calls;
 

@@ -40,6 +40,7 @@ public sealed class DriverProbe : Behaviour
 
     public void Bump(int by = 1) => count += by;
 
+    public void Complain(string text) => Debug.LogError(text);
     public void Throw() => throw new InvalidOperationException("probe refused");
 
     public IEnumerator Later()

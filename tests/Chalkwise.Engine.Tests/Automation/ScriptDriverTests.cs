@@ -228,10 +228,27 @@ public sealed class ScriptDriverTests : IDisposable
     [Fact]
     public void ACallThatThrows_FailsTheLineAndLogsTheException()
     {
+        _run.Log.ExpectError("InvalidOperationException: probe refused");
         ScriptResult r = Run("call DriverProbe.Throw");
         Assert.Equal(1, r.ExitCode);
         Assert.Contains("Throw threw InvalidOperationException: probe refused", r.Message);
         Assert.Contains(_run.Log.Lines, l => l.StartsWith("InvalidOperationException: probe refused", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("frames 1\ncall DriverProbe.Complain \"lost the ball\"\nframes 2", 1, "test.script:2: the game logged an error: lost the ball")]
+    [InlineData("call DriverProbe.Complain \"lost the ball\"\nexpect error \"the ball\"\nframes 1", 0, null)]
+    [InlineData("frames 1\nexpect error \"lost\"", 1, "test.script:2: failed: expect error \"lost\"\n  actual: no error was logged")]
+    [InlineData("call DriverProbe.Complain \"lost the ball\"\nexpect error \"the bat\"", 1, "actual: no such error; the last was \"lost the ball\"")]
+    public void AnErrorTheGameLogs_FailsTheScript_UnlessTheScriptExpectsIt(string script, int exitCode, string? message)
+    {
+        ScriptResult r = Run(script);
+        _run.Log.ExpectError("lost the ball");
+        Assert.Equal(exitCode, r.ExitCode);
+        if (message is null)
+            Assert.Null(r.Message);
+        else
+            Assert.Contains(message, r.Message);
     }
 
     [Fact]

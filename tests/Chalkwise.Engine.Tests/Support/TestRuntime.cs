@@ -22,5 +22,9 @@ public sealed class TestRuntime : IDisposable
     /// <summary>Advances whole frames of 1/60 s until at least this much real time passed.</summary>
     public void Seconds(double seconds) => Frames((int)Math.Ceiling(seconds * 60.0 - 1e-6));
 
-    public void Dispose() => Runtime.Dispose();
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        LoggedErrors.Check(Runtime);
+    }
 }

@@ -197,6 +197,7 @@ public sealed class ButtonClickTests : IDisposable
         Button play = null!;
         Build(t => play = UiFixture.CountingButton(t, "Play", 100, 100, 200, 80, _clicks));
         play.onClick.AddListener(() => throw new InvalidOperationException("broken"));
+        _ui.Run.Log.ExpectError("InvalidOperationException: broken");
         play.onClick.AddListener(() => _clicks.Add("after"));
 
         _ui.Tap(150, 130);

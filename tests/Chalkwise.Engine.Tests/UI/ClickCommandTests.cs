@@ -1,3 +1,5 @@
+using Chalkwise.Engine.Tests.Support;
+
 namespace Chalkwise.Engine.Tests.UI;
 
 public sealed class ClickCommandTests : IDisposable
@@ -26,7 +28,11 @@ public sealed class ClickCommandTests : IDisposable
         _runtime.RunFrame();
     }
 
-    public void Dispose() => _runtime.Dispose();
+    public void Dispose()
+    {
+        _runtime.Dispose();
+        LoggedErrors.Check(_runtime);
+    }
 
     [Theory]
     [InlineData("click Canvas/Play", 0, "Play")]

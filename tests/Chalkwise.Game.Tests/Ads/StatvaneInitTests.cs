@@ -54,6 +54,7 @@ public sealed class StatvaneInitTests : IDisposable
     public void FailedCheck_LogsTheStatus_LeavesCollectionOff_AndLaterEventsAreDroppedWithAReason(DependencyStatus status)
     {
         Start(status);
+        _run.ExpectError("Could not resolve all Statvane dependencies: " + status);
         _run.RunFrames(2);
         Assert.Contains("Could not resolve all Statvane dependencies: " + status, _run.LogLines);
         Assert.DoesNotContain("Statvane analytics initialised", _run.LogLines);
@@ -72,6 +73,7 @@ public sealed class StatvaneInitTests : IDisposable
     {
         Start(DependencyStatus.Available);
         Directory.CreateDirectory(Path.Combine(_dataDir, AnalyticsService.FileName));
+        _run.ExpectError("Could not resolve all Statvane dependencies: UnavailableMissing");
         _run.RunFrames(2);
         Assert.Contains("Could not resolve all Statvane dependencies: UnavailableMissing", _run.LogLines);
         Assert.False(Service.CollectionEnabled);

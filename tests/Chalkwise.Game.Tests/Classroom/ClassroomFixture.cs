@@ -1,3 +1,4 @@
+using Chalkwise.Game.Tests.Support;
 using Chalkwise.Game.Shared;
 
 namespace Chalkwise.Game.Tests.Classroom;
@@ -13,7 +14,11 @@ public abstract class ClassroomFixture : IDisposable
         Run = new Runtime(new HeadlessPlatform(), new RuntimeOptions { Seed = seed });
     }
 
-    public virtual void Dispose() => Run.Dispose();
+    public virtual void Dispose()
+    {
+        Run.Dispose();
+        LoggedErrors.Check(Run);
+    }
 
     protected IReadOnlyList<string> Log => Run.MemoryLog.Lines.ToList();
 

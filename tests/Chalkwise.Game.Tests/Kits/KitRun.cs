@@ -1,3 +1,5 @@
+using Chalkwise.Game.Tests.Support;
+
 namespace Chalkwise.Game.Tests.Kits;
 
 /// <summary>A headless runtime with a scripted pointer (top-left window pixels) and keys, for the kits' tests.</summary>
@@ -38,5 +40,9 @@ public sealed class KitRun : IDisposable
         _down = down;
     }
 
-    public void Dispose() => Runtime.Dispose();
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        LoggedErrors.Check(Runtime);
+    }
 }

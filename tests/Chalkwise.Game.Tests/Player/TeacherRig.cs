@@ -1,3 +1,4 @@
+using Chalkwise.Game.Tests.Support;
 using Chalkwise.Game.Hud;
 using Chalkwise.Game.Kits;
 using Chalkwise.Game.Levels;
@@ -118,5 +119,9 @@ public sealed class TeacherRig : IDisposable
         return volume;
     }
 
-    public void Dispose() => Run.Dispose();
+    public void Dispose()
+    {
+        Run.Dispose();
+        LoggedErrors.Check(Run);
+    }
 }

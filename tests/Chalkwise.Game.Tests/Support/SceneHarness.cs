@@ -138,7 +138,18 @@ public sealed class SceneHarness : IDisposable
         root.GetComponentsInChildren<Button>(includeInactive: true).FirstOrDefault(b => b.gameObject.name == name)
         ?? throw new Xunit.Sdk.XunitException($"no button '{name}' under {root.name}");
 
-    public void Dispose() => Runtime.Dispose();
+    /// <summary>Declares an error line (by a part of its text) this test means the run to log.</summary>
+    public SceneHarness ExpectError(string text)
+    {
+        Runtime.MemoryLog.ExpectError(text);
+        return this;
+    }
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        LoggedErrors.Check(Runtime);
+    }
 
     /// <summary>Typed access to the run's preference store.</summary>
     public sealed class PrefsView(PrefStore store)
