@@ -82,6 +82,7 @@ public sealed class AppSoundManagerTests : IDisposable
         using var noClips = new TempFolder();
         _run.Dispose();
         using SceneHarness run = SceneHarness.StartWith(() => { }, assetsRoot: noClips.Path);
+        run.ExpectError("Unable to load clip: Idle").ExpectError("Unable to load: Police Siren 2 clip as bg music");
         AppSoundManager sound = AppSoundManager.Get();
 
         sound.PlaySfx(Sfx.Type.sfx_idle);
