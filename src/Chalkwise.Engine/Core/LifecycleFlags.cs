@@ -11,4 +11,5 @@ internal enum LifecycleFlags
     OnGUI = 8,
     Triggers = 16,
     Collisions = 32,
+    ControllerHits = 64,
 }

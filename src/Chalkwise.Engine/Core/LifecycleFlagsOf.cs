@@ -28,6 +28,8 @@ internal static class LifecycleFlagsOf
 
         if (Overrides(type, nameof(Behaviour.OnCollisionEnter)) || Overrides(type, nameof(Behaviour.OnCollisionExit)))
             flags |= LifecycleFlags.Collisions;
+        if (Overrides(type, nameof(Behaviour.OnControllerColliderHit)))
+            flags |= LifecycleFlags.ControllerHits;
         return flags;
     }
 

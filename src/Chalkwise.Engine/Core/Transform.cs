@@ -9,6 +9,78 @@ public sealed class Transform : Component, IEnumerable<Transform>
     private Transform? _parent;
     internal readonly List<Transform> Children = new();
 
+    // The world pose is kept until this transform or one above it changes. A dirty transform has only dirty
+    // descendants, so marking stops at the first one already marked.
+    private bool _worldDirty = true;
+    private int _worldVersion;
+    private Vector3 _worldPosition;
+    private Quaternion _worldRotation = Quaternion.identity;
+    private Vector3 _worldAxisX = Vector3.right;
+    private Vector3 _worldAxisY = Vector3.up;
+    private Vector3 _worldAxisZ = Vector3.forward;
+
+    /// <summary>Changes whenever the world pose may have changed: equal numbers mean an unchanged pose.</summary>
+    internal int WorldVersion
+    {
+        get
+        {
+            if (_worldDirty)
+                UpdateWorld();
+            return _worldVersion;
+        }
+    }
+
+    [ThreadStatic]
+    private static int s_changes;
+
+    /// <summary>
+    /// Moves on whenever a transform of this thread's runtimes changes its world pose: while it stands still, every
+    /// pose read since is still good, so a caller that read them all may skip looking again.
+    /// </summary>
+    internal static int ChangeStamp => s_changes;
+
+    private void MarkWorldDirty()
+    {
+        if (_worldDirty)
+            return;
+        _worldDirty = true;
+        _worldVersion++;
+        s_changes++;
+        List<Transform> children = Children;
+        for (int i = 0; i < children.Count; i++)
+            children[i].MarkWorldDirty();
+    }
+
+    private void UpdateWorld()
+    {
+        Vector3 x = _localRotation * new Vector3(_localScale.x, 0f, 0f);
+        Vector3 y = _localRotation * new Vector3(0f, _localScale.y, 0f);
+        Vector3 z = _localRotation * new Vector3(0f, 0f, _localScale.z);
+        if (_parent is null)
+        {
+            _worldPosition = _localPosition;
+            _worldRotation = _localRotation;
+            _worldAxisX = x;
+            _worldAxisY = y;
+            _worldAxisZ = z;
+        }
+        else
+        {
+            Transform p = _parent;
+            if (p._worldDirty)
+                p.UpdateWorld();
+            _worldPosition = p.ApplyLinear(_localPosition) + p._worldPosition;
+            _worldRotation = p._worldRotation * _localRotation;
+            _worldAxisX = p.ApplyLinear(x);
+            _worldAxisY = p.ApplyLinear(y);
+            _worldAxisZ = p.ApplyLinear(z);
+        }
+        // A version is read only from a clean pose, so the next change always moves it on.
+        _worldDirty = false;
+    }
+
+    private Vector3 ApplyLinear(Vector3 v) => _worldAxisX * v.x + _worldAxisY * v.y + _worldAxisZ * v.z;
+
     public Transform? parent
     {
         get => _parent;
@@ -57,37 +129,59 @@ public sealed class Transform : Component, IEnumerable<Transform>
     public Vector3 localPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            MarkWorldDirty();
+        }
     }
 
     public Quaternion localRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            MarkWorldDirty();
+        }
     }
 
     public Vector3 localScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            MarkWorldDirty();
+        }
     }
 
     public Vector3 localEulerAngles
     {
         get => _localRotation.eulerAngles;
-        set => _localRotation = Quaternion.Euler(value);
+        set => localRotation = Quaternion.Euler(value);
     }
 
     public Vector3 position
     {
-        get => _parent is null ? _localPosition : _parent.TransformPoint(_localPosition);
-        set => _localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+        get
+        {
+            if (_worldDirty)
+                UpdateWorld();
+            return _worldPosition;
+        }
+        set => localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
     }
 
     public Quaternion rotation
     {
-        get => _parent is null ? _localRotation : _parent.rotation * _localRotation;
-        set => _localRotation = Quaternion.Normalize(_parent is null ? value : Quaternion.Inverse(_parent.rotation) * value);
+        get
+        {
+            if (_worldDirty)
+                UpdateWorld();
+            return _worldRotation;
+        }
+        set => localRotation = _parent is null ? value : Quaternion.Inverse(_parent.rotation) * value;
     }
 
     /// <summary>World Euler angles, each in [0, 360).</summary>
@@ -136,6 +230,7 @@ public sealed class Transform : Component, IEnumerable<Transform>
         _parent?.Children.Remove(this);
         _parent = newParent;
         newParent?.Children.Add(this);
+        ForceWorldDirty();
         if (newParent is not null && gameObject.Scene != newParent.gameObject.Scene)
             Runtime.Require().MoveToScene(gameObject, newParent.gameObject.Scene);
         if (worldPositionStays)
@@ -144,6 +239,7 @@ public sealed class Transform : Component, IEnumerable<Transform>
             rotation = worldRot;
             Vector3 ps = newParent?.lossyScale ?? Vector3.one;
             _localScale = new Vector3(SafeDiv(worldScale.x, ps.x), SafeDiv(worldScale.y, ps.y), SafeDiv(worldScale.z, ps.z));
+            ForceWorldDirty();
         }
         bool isActive = gameObject.activeInHierarchy;
         if (wasActive != isActive)
@@ -160,8 +256,9 @@ public sealed class Transform : Component, IEnumerable<Transform>
 
     public Vector3 TransformPoint(Vector3 local)
     {
-        Vector3 p = _localRotation * Vector3.Scale(_localScale, local) + _localPosition;
-        return _parent is null ? p : _parent.TransformPoint(p);
+        if (_worldDirty)
+            UpdateWorld();
+        return ApplyLinear(local) + _worldPosition;
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
@@ -179,8 +276,9 @@ public sealed class Transform : Component, IEnumerable<Transform>
     /// <summary>Like TransformPoint without the translation: scale and rotation apply.</summary>
     public Vector3 TransformVector(Vector3 local)
     {
-        Vector3 v = _localRotation * Vector3.Scale(_localScale, local);
-        return _parent is null ? v : _parent.TransformVector(v);
+        if (_worldDirty)
+            UpdateWorld();
+        return ApplyLinear(local);
     }
 
     public void Translate(Vector3 translation, Space relativeTo = Space.Self)
@@ -276,6 +374,14 @@ public sealed class Transform : Component, IEnumerable<Transform>
     {
         _parent?.Children.Remove(this);
         _parent = null;
+        ForceWorldDirty();
+    }
+
+    // After a change of parent the pose must be recomputed even where it was already marked.
+    private void ForceWorldDirty()
+    {
+        _worldDirty = false;
+        MarkWorldDirty();
     }
 
     internal void CopyLocalFrom(Transform source)
@@ -283,6 +389,7 @@ public sealed class Transform : Component, IEnumerable<Transform>
         _localPosition = source._localPosition;
         _localRotation = source._localRotation;
         _localScale = source._localScale;
+        ForceWorldDirty();
     }
 
     public IEnumerator<Transform> GetEnumerator() => Children.ToList().GetEnumerator();

@@ -32,6 +32,9 @@ internal sealed class PhysicsBody
     public Vector3 SyncedPosition;
     public Quaternion SyncedRotation;
 
+    /// <summary>The owner's <see cref="Transform.WorldVersion"/> when its pose was last read; -1 before that.</summary>
+    public int SyncedVersion = -1;
+
     /// <summary>Where a kinematic body must end the current step.</summary>
     public Vector3 KinematicTarget;
     public Vector3 KinematicVelocity;

@@ -64,7 +64,8 @@ public sealed partial class PhysicsSystem
             // A Move made from these callbacks is nested and keeps its hits in a list of its own.
             Vector3 direction = motion.normalized;
             float length = motion.magnitude;
-            for (int i = 0; i < hits.Count; i++)
+            bool heard = HearsControllerHits(cc.gameObject);
+            for (int i = 0; heard && i < hits.Count; i++)
             {
                 if (!SeenBefore(hits, i))
                     DeliverControllerHit(cc.gameObject, new ControllerColliderHit(hits[i].Collider, hits[i].Point, hits[i].Normal, direction, length));
@@ -256,6 +257,12 @@ public sealed partial class PhysicsSystem
                 if (proxy is not RigidBodyShape shape || !_sweepPre!(shape))
                     continue;
                 RigidBody body = shape.RigidBody;
+                // The distance test is far cheaper than the penetration test, and most neighbours are clear of the skin.
+                if (NarrowPhase.Distance(capsule, shape, JQuaternion.Identity, body.Orientation, p, body.Position,
+                        out _, out _, out _, out float gap) && gap >= _moveSkin * 0.5f)
+                {
+                    continue;
+                }
                 if (!NarrowPhase.Collision(capsule, shape, JQuaternion.Identity, body.Orientation, p, body.Position,
                         out _, out _, out JVector n, out float penetration))
                 {

@@ -70,9 +70,10 @@ public sealed partial class PhysicsSystem
     private void FindTriggerOverlaps()
     {
         _overlaps.Clear();
+        FindStaticTriggerOverlaps();
         foreach (Collider trigger in _triggers)
         {
-            if (trigger.Shape is not { } ts)
+            if (trigger.Shape is not { } ts || ts.RigidBody.MotionType == MotionType.Static)
                 continue;
             RigidBody tb = ts.RigidBody;
             _candidates.Clear();
@@ -92,6 +93,7 @@ public sealed partial class PhysicsSystem
                     _overlaps.Add((trigger, other));
             }
         }
+        _candidates.Clear();
         foreach ((Collider, Collider) pair in _overlaps)
         {
             EventKind kind = _previousOverlaps.Contains(pair) ? EventKind.TriggerStay : EventKind.TriggerEnter;
@@ -103,6 +105,38 @@ public sealed partial class PhysicsSystem
                 _events.Add(new PendingEvent(EventKind.TriggerExit, pair.Item1, pair.Item2, default, default, default));
         }
         (_previousOverlaps, _overlaps) = (_overlaps, _previousOverlaps);
+    }
+
+    /// <summary>
+    /// Static triggers can only meet bodies that move, which are few: each of those looks for the static triggers
+    /// around it, asleep or not, so a body resting in a zone keeps being reported in it.
+    /// </summary>
+    private void FindStaticTriggerOverlaps()
+    {
+        foreach (PhysicsBody pb in _moving)
+        {
+            foreach (Collider other in pb.Colliders)
+            {
+                if (other.Shape is not { } s)
+                    continue;
+                _candidates.Clear();
+                _world.DynamicTree.Query(_candidates, s.WorldBoundingBox);
+                foreach (IDynamicTreeProxy proxy in _candidates)
+                {
+                    if (proxy is not RigidBodyShape ts || !_triggerShapes.Contains(ts) || ts.RigidBody.MotionType != MotionType.Static
+                        || !_shapeColliders.TryGetValue(ts, out Collider? trigger))
+                    {
+                        continue;
+                    }
+                    // Two triggers are one pair, seen from the one created first.
+                    if (_triggerShapes.Contains(s) && other.GetInstanceID() < trigger.GetInstanceID())
+                        continue;
+                    RigidBody tb = ts.RigidBody, ob = s.RigidBody;
+                    if (NarrowPhase.Overlap(ts, s, tb.Orientation, ob.Orientation, tb.Position, ob.Position))
+                        _overlaps.Add((trigger, other));
+                }
+            }
+        }
     }
 
     private void DispatchEvents()
@@ -199,12 +233,24 @@ public sealed partial class PhysicsSystem
         }
     }
 
+    /// <summary>Whether a behaviour on the object takes controller hits, so a hit nobody hears is never built.</summary>
+    private static bool HearsControllerHits(GameObject go)
+    {
+        List<Component> components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (Hears(go, components[i], LifecycleFlags.ControllerHits))
+                return true;
+        }
+        return false;
+    }
+
     internal static void DeliverControllerHit(GameObject go, ControllerColliderHit hit)
     {
         List<Component> components = go.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (!Hears(go, components[i], LifecycleFlags.None))
+            if (!Hears(go, components[i], LifecycleFlags.ControllerHits))
                 continue;
             try
             {

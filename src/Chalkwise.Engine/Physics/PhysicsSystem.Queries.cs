@@ -41,6 +41,8 @@ public sealed partial class PhysicsSystem
 
     private void BeginQuery(int layerMask, QueryTriggerInteraction triggers)
     {
+        // A collider that game code moved since the last step is asked about where it is now.
+        SyncTransforms();
         _queryMask = layerMask;
         _queryTriggers = triggers switch
         {

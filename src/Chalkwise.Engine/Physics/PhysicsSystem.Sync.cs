@@ -7,21 +7,23 @@ public sealed partial class PhysicsSystem
 {
     private void SyncBeforeStep(float dt)
     {
-        foreach (PhysicsBody pb in _bodies)
+        SyncTransforms();
+        foreach (PhysicsBody pb in _moving)
         {
-            if (pb.Rigidbody is not { } rb)
-                SyncPassive(pb);
-            else if (rb.isKinematic)
-                PrepareKinematic(pb, rb, dt);
-            else
-                PrepareDynamic(pb, rb, dt);
-            pb.VelocityBeforeStep = pb.IsStatic ? Vector3.zero : PhysicsConvert.ToEngine(pb.Body.Velocity);
+            if (pb.Rigidbody is { } rb)
+            {
+                if (rb.isKinematic)
+                    PrepareKinematic(pb, rb, dt);
+                else
+                    PrepareDynamic(pb, rb, dt);
+            }
+            pb.VelocityBeforeStep = PhysicsConvert.ToEngine(pb.Body.Velocity);
         }
     }
 
     private void SyncAfterStep()
     {
-        foreach (PhysicsBody pb in _bodies)
+        foreach (PhysicsBody pb in _moving)
         {
             if (pb.Rigidbody is not { } rb)
                 continue;
@@ -43,8 +45,15 @@ public sealed partial class PhysicsSystem
             {
                 t.SetPositionAndRotation(PhysicsConvert.ToEngine(body.Position), PhysicsConvert.ToEngine(body.Orientation));
             }
+            else
+            {
+                // A body that fell asleep with this step's gravity still in its velocity is at rest.
+                body.Data.Velocity = JVector.Zero;
+                body.Data.AngularVelocity = JVector.Zero;
+            }
             pb.SyncedPosition = t.position;
             pb.SyncedRotation = t.rotation;
+            pb.SyncedVersion = t.WorldVersion;
         }
     }
 
@@ -52,9 +61,11 @@ public sealed partial class PhysicsSystem
     private static void SyncPassive(PhysicsBody pb)
     {
         Transform t = pb.Owner;
-        Vector3 p = t.position;
-        Quaternion r = t.rotation;
-        if (p == pb.SyncedPosition && r == pb.SyncedRotation)
+        int version = t.WorldVersion;
+        if (version == pb.SyncedVersion)
+            return;
+        pb.SyncedVersion = version;
+        if (t.position == pb.SyncedPosition && t.rotation == pb.SyncedRotation)
             return;
         PlaceAtOwner(pb);
     }
@@ -64,6 +75,7 @@ public sealed partial class PhysicsSystem
         Transform t = pb.Owner;
         pb.SyncedPosition = t.position;
         pb.SyncedRotation = t.rotation;
+        pb.SyncedVersion = t.WorldVersion;
         if (pb.Controller is { } cc)
         {
             // A controller stays upright: only its centre follows the transform.
@@ -74,7 +86,7 @@ public sealed partial class PhysicsSystem
         pb.Body.Orientation = PhysicsConvert.ToPhysics(pb.SyncedRotation);
     }
 
-    private static void PrepareKinematic(PhysicsBody pb, Rigidbody rb, float dt)
+    private void PrepareKinematic(PhysicsBody pb, Rigidbody rb, float dt)
     {
         Transform t = pb.Owner;
         Vector3 target = rb.PendingPosition ?? t.position;
@@ -86,7 +98,7 @@ public sealed partial class PhysicsSystem
         body.Velocity = PhysicsConvert.ToPhysics(pb.KinematicVelocity);
         body.Orientation = PhysicsConvert.ToPhysics(turn);
         if (pb.KinematicVelocity.sqrMagnitude > 0f)
-            body.SetActivationState(true);
+            Wake(body);
         rb.ClearPending();
     }
 
@@ -101,12 +113,12 @@ public sealed partial class PhysicsSystem
         if (teleport is { } p)
         {
             body.Position = PhysicsConvert.ToPhysics(p);
-            body.SetActivationState(true);
+            Wake(body);
         }
         if (turn is { } q)
         {
             body.Orientation = PhysicsConvert.ToPhysics(q);
-            body.SetActivationState(true);
+            Wake(body);
         }
 
         float m = rb.mass;
@@ -118,15 +130,21 @@ public sealed partial class PhysicsSystem
             dw += PhysicsConvert.ToEngine(JVector.Transform(PhysicsConvert.ToPhysics(angularMomentum), body.Data.InverseInertiaWorld));
         if (dw.sqrMagnitude > 0f)
         {
-            body.SetActivationState(true);
+            Wake(body);
             body.AngularVelocity += PhysicsConvert.ToPhysics(dw);
         }
-        if (dv.sqrMagnitude > 0f)
-            body.SetActivationState(true);
+        bool pushed = dv.sqrMagnitude > 0f;
+        if (pushed)
+            Wake(body);
         if (rb.useGravity && body.IsActive)
             dv += Gravity * dt;
         dv = MaskFrozen(dv, rb.constraints);
-        if (dv.sqrMagnitude > 0f)
+        if (dv.sqrMagnitude <= 0f)
+            return;
+        // The velocity setter keeps a body awake; gravity alone must not, or a ball resting on the floor never sleeps.
+        if (pushed)
             body.Velocity += PhysicsConvert.ToPhysics(dv);
+        else
+            body.Data.Velocity += PhysicsConvert.ToPhysics(dv);
     }
 }

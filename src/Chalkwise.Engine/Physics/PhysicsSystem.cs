@@ -14,6 +14,10 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
 {
     private World _world = null!;
     private readonly List<PhysicsBody> _bodies = new();
+    // Bodies with a rigid body or a controller: the only ones a step can move or a static trigger can meet.
+    private readonly List<PhysicsBody> _moving = new();
+    private int _passiveStamp = -1;
+    private bool _wakeRequested;
     private readonly HashSet<Collider> _colliders = new();
     private readonly Dictionary<RigidBodyShape, Collider> _shapeColliders = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<RigidBodyShape> _triggerShapes = new(ReferenceEqualityComparer.Instance);
@@ -40,7 +44,9 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
         if (_disposed)
             return;
         SyncBeforeStep(dt);
-        _world.Step(dt, false);
+        // With everything that can move asleep a step changes nothing, and its pair scan is most of its cost.
+        if (AnyAwake())
+            _world.Step(dt, false);
         SyncAfterStep();
         FindContacts();
         FindTriggerOverlaps();
@@ -50,11 +56,30 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
     /// <summary>Copies every transform that game code moved to its body, at once instead of at the next step.</summary>
     public void SyncTransforms()
     {
+        int stamp = Transform.ChangeStamp;
+        if (stamp == _passiveStamp)
+            return;
         foreach (PhysicsBody pb in _bodies)
         {
             if (pb.Rigidbody is null)
                 SyncPassive(pb);
         }
+        _passiveStamp = stamp;
+    }
+
+    private bool AnyAwake()
+    {
+        if (_wakeRequested)
+        {
+            _wakeRequested = false;
+            return true;
+        }
+        foreach (PhysicsBody pb in _moving)
+        {
+            if (pb.Body.IsActive)
+                return true;
+        }
+        return false;
     }
 
     public void Dispose()
@@ -75,6 +100,7 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
         {
             target = CreateBody(c.transform, MotionType.Kinematic);
             target.Controller = controller;
+            _moving.Add(target);
         }
         else
         {
@@ -104,6 +130,7 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
             return;
         PhysicsBody pb = CreateBody(rb.transform, MotionType.Dynamic);
         pb.Rigidbody = rb;
+        _moving.Add(pb);
         rb.Body = pb;
         foreach (Collider c in _colliders.ToArray())
         {
@@ -153,7 +180,7 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
         body.AllowedMotion = ToMotionAxes(rb.constraints);
         if (rb.isKinematic)
             body.MotionType = MotionType.Kinematic;
-        body.SetActivationState(true);
+        Wake(body);
     }
 
     internal Vector3 GetVelocity(Rigidbody rb)
@@ -168,7 +195,7 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
         if (rb.Body is not { } pb || rb.isKinematic)
             return;
         pb.Body.Velocity = PhysicsConvert.ToPhysics(value);
-        pb.Body.SetActivationState(true);
+        Wake(pb.Body);
     }
 
     internal Vector3 GetAngularVelocity(Rigidbody rb) =>
@@ -179,12 +206,23 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
         if (rb.Body is not { } pb || rb.isKinematic)
             return;
         pb.Body.AngularVelocity = PhysicsConvert.ToPhysics(value);
-        pb.Body.SetActivationState(true);
+        Wake(pb.Body);
     }
 
     internal bool IsSleeping(Rigidbody rb) => rb.Body is { } pb && !pb.Body.IsActive;
 
-    internal void WakeUp(Rigidbody rb) => rb.Body?.Body.SetActivationState(true);
+    internal void WakeUp(Rigidbody rb)
+    {
+        if (rb.Body is { } pb)
+            Wake(pb.Body);
+    }
+
+    // The world wakes a body in its next step, and IsActive says so only then: the request itself must start a step.
+    private void Wake(RigidBody body)
+    {
+        body.SetActivationState(true);
+        _wakeRequested = true;
+    }
 
     internal void Sleep(Rigidbody rb) => rb.Body?.Body.SetActivationState(false);
 
@@ -204,6 +242,7 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
     {
         _world.Remove(pb.Body);
         _bodies.Remove(pb);
+        _moving.Remove(pb);
     }
 
     private void AttachShape(PhysicsBody pb, Collider c)
@@ -287,10 +326,15 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
         (c & RigidbodyConstraints.FreezePositionY) != 0 ? 0f : v.y,
         (c & RigidbodyConstraints.FreezePositionZ) != 0 ? 0f : v.z);
 
-    /// <summary>Keeps trigger shapes out of contact generation; their overlaps are found after each step.</summary>
+    /// <summary>
+    /// Keeps trigger shapes out of contact generation (their overlaps are found after each step), and pairs of static
+    /// bodies out of the pair set, which the world scans every step: a static body stays static for its whole life.
+    /// </summary>
     private sealed class TriggerPairFilter(HashSet<RigidBodyShape> triggers) : IBroadPhaseFilter
     {
         public bool Filter(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
-            a is not RigidBodyShape sa || b is not RigidBodyShape sb || (!triggers.Contains(sa) && !triggers.Contains(sb));
+            a is not RigidBodyShape sa || b is not RigidBodyShape sb
+            || (!triggers.Contains(sa) && !triggers.Contains(sb)
+                && (sa.RigidBody.MotionType != MotionType.Static || sb.RigidBody.MotionType != MotionType.Static));
     }
 }

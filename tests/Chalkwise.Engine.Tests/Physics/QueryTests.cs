@@ -133,6 +133,27 @@ public sealed class QueryTests : PhysicsFixture
         Assert.True(Engine.Physics.Raycast(new Vector3(5f, 0f, 0f), Vector3.forward));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void StaticColliderMoved_IsSeenByTheNextQueryWithoutAStep(bool moveTheParent)
+    {
+        var room = new GameObject("Room");
+        GameObject door = Box("Door", new Vector3(0f, 0f, 3f), Vector3.one);
+        door.transform.SetParent(room.transform);
+        Steps(1);
+        Assert.True(Engine.Physics.Raycast(Vector3.zero, Vector3.forward));
+
+        if (moveTheParent)
+            room.transform.position = new Vector3(5f, 0f, 0f);
+        else
+            door.transform.position = new Vector3(5f, 0f, 3f);
+        Assert.False(Engine.Physics.Raycast(Vector3.zero, Vector3.forward));
+        Assert.True(Engine.Physics.Raycast(new Vector3(5f, 0f, 0f), Vector3.forward, out RaycastHit hit));
+        Assert.Equal("Door", hit.collider.name);
+        Assert.Equal(2.5f, hit.distance, 3);
+    }
+
     [Fact]
     public void ColliderCentreAndScale_PlaceTheShape()
     {

@@ -79,6 +79,41 @@ public sealed class RigidbodyTests : PhysicsFixture
         Assert.InRange(tv.transform.position.y, 0.47f, 0.51f);
     }
 
+    public enum Wake
+    {
+        GravityOn,
+        Force,
+        Impulse,
+    }
+
+    [Theory]
+    [InlineData(Wake.GravityOn)]
+    [InlineData(Wake.Force)]
+    [InlineData(Wake.Impulse)]
+    public void SleepingBody_WakesAndMoves_WhenGravityIsSwitchedOnOrAForceAdded(Wake wake)
+    {
+        Floor();
+        Rigidbody tv = Ball("TV", new Vector3(0f, 3f, 0f), gravity: false);
+        Run.Seconds(4);
+        Assert.True(tv.IsSleeping(), "the idle body should be asleep before it is woken");
+
+        switch (wake)
+        {
+            case Wake.GravityOn:
+                tv.useGravity = true;
+                break;
+            case Wake.Force:
+                tv.AddForce(new Vector3(0f, -50f, 0f));
+                break;
+            default:
+                tv.AddForce(new Vector3(0f, -1f, 0f), ForceMode.Impulse);
+                break;
+        }
+        Run.Seconds(0.3);
+        Assert.False(tv.IsSleeping());
+        Assert.True(tv.transform.position.y < 2.95f, $"still at {tv.transform.position.y}");
+    }
+
     [Fact]
     public void GravitySwitchedOff_StopsAccelerating()
     {

@@ -103,6 +103,32 @@ public sealed class TriggerTests : PhysicsFixture
         Assert.Equal(["enter Ball", "exit Ball", "enter Ball"], _zone.log);
     }
 
+    public enum Meeting
+    {
+        BodyPushedIn,
+        ZoneMovedOver,
+    }
+
+    [Theory]
+    [InlineData(Meeting.BodyPushedIn)]
+    [InlineData(Meeting.ZoneMovedOver)]
+    public void BodyAfterALongSleep_EntersTheZone(Meeting meeting)
+    {
+        Floor();
+        Rigidbody ball = Ball("Ball", new Vector3(-4f, 0.5f, 0f));
+        Run.Seconds(20);
+        Assert.True(ball.IsSleeping(), $"the ball should have fallen asleep on the floor: {ball.velocity} at {ball.transform.position}");
+        Assert.Equal(0, _zone.enters);
+
+        if (meeting == Meeting.BodyPushedIn)
+            ball.velocity = Vector3.right * 6f;
+        else
+            _zone.transform.position = new Vector3(-4f, 0f, 0f);
+        Run.Seconds(1);
+        Assert.Equal("enter Ball", Assert.Single(_zone.log, l => l.StartsWith("enter", StringComparison.Ordinal)));
+        Assert.True(_zone.stays > 0);
+    }
+
     [Fact]
     public void BodyDestroyedInside_Exits()
     {
