@@ -20,9 +20,10 @@ public static class CommandLine
         var bench = new Option<bool>("--bench") { Description = "Measure the headless frame loop and exit: the empty and start-up scene, or with --scene that scene after --script, over --frames" };
         var warmup = new Option<int?>("--warmup") { Description = "With --bench --scene: whole passes played before the measured one (default 3)" };
         var zeroAlloc = new Option<bool>("--zero-alloc") { Description = "With --bench --scene: fail when a measured frame allocates" };
+        var deviceInput = new Option<bool>("--device-input") { Description = "With --script in the window: keyboard and mouse stay plugged in" };
         var root = new RootCommand("Chalkwise: a classroom game. Turn from the blackboard, catch the culprit.")
         {
-            headless, dataDir, seed, scene, frames, script, screenshot, verbose, bench, warmup, zeroAlloc,
+            headless, dataDir, seed, scene, frames, script, screenshot, verbose, bench, warmup, zeroAlloc, deviceInput,
         };
         ParseResult result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -50,6 +51,7 @@ public static class CommandLine
             Bench = result.GetValue(bench),
             Warmup = result.GetValue(warmup),
             ZeroAlloc = result.GetValue(zeroAlloc),
+            DeviceInput = result.GetValue(deviceInput),
         };
         return GameHost.Run(options);
     }

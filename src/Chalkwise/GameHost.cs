@@ -43,7 +43,7 @@ public static class GameHost
     private static IPlatform Scripted(IPlatform platform, HostOptions options, out ScriptInput? input)
     {
         input = options.Script is null ? null : new ScriptInput();
-        return input is null ? platform : new ScriptedPlatform(platform, input);
+        return input is null ? platform : new ScriptedPlatform(platform, input) { DeviceInput = options.DeviceInput && !options.Headless };
     }
 
     /// <summary>Runs the script to its end; a failure or a malformed line goes to stderr with its exit code.</summary>

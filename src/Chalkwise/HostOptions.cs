@@ -16,6 +16,7 @@ public sealed class HostOptions
     public bool Bench { get; init; }
     public int? Warmup { get; init; }
     public bool ZeroAlloc { get; init; }
+    public bool DeviceInput { get; init; }
 
     /// <summary>The data folder: the option, else the per-user data folder of the system.</summary>
     public string ResolveDataDir() => DataFolder.Resolve(DataDir);

@@ -21,24 +21,41 @@ internal sealed class RaylibInput
         foreach ((KeyCode code, KeyboardKey key) in KeyMap.Keys)
             input.SetKey(code, IsKeyDown(key));
         // A key pressed and released within one frame is only in the queue; keep its edge.
+        bool f11Queued = false, enterQueued = false;
         for (int k = GetKeyPressed(); k != 0; k = GetKeyPressed())
         {
             KeyCode code = KeyMap.ToKeyCode(k);
+            f11Queued |= code == KeyCode.F11;
+            enterQueued |= code == KeyCode.Return;
             if (code != KeyCode.None && !input.GetKey(code))
                 input.TapKey(code);
         }
-        foreach ((KeyCode code, MouseButton button) in KeyMap.MouseButtons)
-            input.SetKey(code, IsMouseButtonDown(button));
 
         System.Numerics.Vector2 mouse = GetMousePosition();
-        input.SetPointer(PointerMapping.ToScreenPoint(mouse.X, mouse.Y, height), IsMouseButtonDown(MouseButton.Left));
+        Vector2 pointer = PointerMapping.ToScreenPoint(mouse.X, mouse.Y, height);
+        foreach ((KeyCode code, MouseButton button) in KeyMap.MouseButtons)
+        {
+            bool held = IsMouseButtonDown(button);
+            bool tapped = !held && MouseButtonQueue.TakePresses((int)button) > 0 && !input.GetKey(code);
+            if (button == MouseButton.Left)
+            {
+                if (tapped)
+                    input.TapPointer(pointer);
+                else
+                    input.SetPointer(pointer, held);
+            }
+            if (tapped)
+                input.TapKey(code);
+            else
+                input.SetKey(code, held);
+        }
         System.Numerics.Vector2 delta = GetMouseDelta();
         input.PointerDelta = PointerMapping.LookDelta(delta.X, delta.Y, input.LockState == CursorLockMode.Locked,
             IsMouseButtonDown(MouseButton.Right));
         input.Wheel = GetMouseWheelMove();
 
         bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
-        FullscreenToggleRequested = IsKeyPressed(KeyboardKey.F11) || (alt && IsKeyPressed(KeyboardKey.Enter));
+        FullscreenToggleRequested = f11Queued || IsKeyPressed(KeyboardKey.F11) || (alt && (enterQueued || IsKeyPressed(KeyboardKey.Enter)));
 
         ApplyCursor(input.LockState);
     }

@@ -53,6 +53,8 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         _open = true;
         _renderer = new FrameRenderer();
         _audio = OpenAudio(line => runtime.Log.Write(LogLevel.Info, line));
+        if (MouseButtonQueue.Attach() is { } reason)
+            runtime.Log.Write(LogLevel.Info, $"input: {reason}; a click shorter than a frame may be lost");
     }
 
     /// <summary>Writes the next drawn frame to a PNG file.</summary>

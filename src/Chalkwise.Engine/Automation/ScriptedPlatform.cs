@@ -6,6 +6,7 @@ namespace Chalkwise.Engine;
 /// the device so pointer positions match what is drawn. The calendar starts at the inner clock's time and then moves
 /// with the frames (<see cref="FrameClock"/>), so scripts may set or skip it.
 /// </summary>
+/// <remarks>With <see cref="DeviceInput"/> the devices stay plugged in: the script adds its input to theirs.</remarks>
 public sealed class ScriptedPlatform(IPlatform inner, ScriptInput input) : IPlatform
 {
     private readonly InputState _device = new();
@@ -13,6 +14,9 @@ public sealed class ScriptedPlatform(IPlatform inner, ScriptInput input) : IPlat
     public IPlatform Inner { get; } = inner;
     public ScriptInput Input { get; } = input;
     public FrameClock ScriptClock { get; } = new(inner.Clock.Now);
+
+    /// <summary>Real keyboard and mouse events reach the game as well as the script's.</summary>
+    public bool DeviceInput { get; init; }
 
     public float NextFrameSeconds()
     {
@@ -23,6 +27,12 @@ public sealed class ScriptedPlatform(IPlatform inner, ScriptInput input) : IPlat
 
     public void SampleInput(InputState state)
     {
+        if (DeviceInput)
+        {
+            Inner.SampleInput(state);
+            Input.Apply(state);
+            return;
+        }
         _device.BeginFrame();
         Inner.SampleInput(_device);
         state.ScreenWidth = _device.ScreenWidth;

@@ -74,6 +74,14 @@ public sealed class InputState
         _pointerDown = down;
     }
 
+    /// <summary>A press and release of the primary button inside one frame: pressed and released in this frame.</summary>
+    public void TapPointer(Vector2 position)
+    {
+        PointerPosition = position;
+        _pointerPressedThisFrame = true;
+        _pointerDown = false;
+    }
+
     public void SetAxis(string name, float value) => _axes[name] = value;
 
     /// <summary>Holds an axis at a value until cleared, whatever the device says (script driver).</summary>

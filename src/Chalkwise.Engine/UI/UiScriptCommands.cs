@@ -10,6 +10,19 @@ public sealed class UiScriptCommands : IScriptCommandSource
     {
         ScriptDriver.RegisterCommand("click", Click, 1, 1, "click PATH");
         ScriptDriver.RegisterCommand("expect field", ExpectField, 2, 3, "expect field ADDR.field VALUE [TOLERANCE]");
+        ScriptDriver.RegisterCommand("echo point", EchoPoint, 1, 1, "echo point PATH");
+    }
+
+    /// <summary>Prints "point PATH X Y": where a click on the widget lands, in window pixels from the top-left.</summary>
+    private static void EchoPoint(ScriptContext ctx, string[] args)
+    {
+        GameObject target = ctx.ResolveObject(args[0]);
+        if (target.GetComponent<RectTransform>() is null)
+            throw ctx.Malformed($"'{target.name}' is not a UI object");
+        Vector2 point = ctx.Runtime.GetSystem<UISystem>().ClickPointOf(target.transform);
+        int x = (int)MathF.Round(point.x), y = (int)MathF.Round(ctx.Runtime.Input.ScreenHeight - point.y);
+        ctx.Driver.Output.WriteLine($"point {ScriptTokenizer.Text(args[0])} {x} {y}");
+        ctx.Driver.Output.Flush();
     }
 
     /// <summary>

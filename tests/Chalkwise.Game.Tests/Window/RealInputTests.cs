@@ -1,0 +1,27 @@
+using Chalkwise.Game.Tests.Support;
+
+namespace Chalkwise.Game.Tests.Window;
+
+/// <summary>The game in its window under real X key and mouse events.</summary>
+public class RealInputTests
+{
+    [WindowFact]
+    public void ClickWithPressAndReleaseInOneFrame_PressesTheButton()
+    {
+        using XSession x = XSession.Start("xinput-click.script");
+        (int px, int py) = x.WaitForPoint("MenuCanvas/PlayButton");
+        // One X request pair with no gap: both land between two frames of the game.
+        x.Xdo("mousemove", px.ToString(), py.ToString(), "click", "1");
+        x.ScriptPasses();
+    }
+
+    [WindowFact]
+    public void QuickTapOfF11_TogglesTheBorderlessWindow()
+    {
+        using XSession x = XSession.Start("xinput-fullscreen.script", screen: "1600x900x24");
+        x.WaitForLine("ready");
+        x.Xdo("mousemove", "300", "300");
+        x.Xdo("key", "F11");
+        x.ScriptPasses();
+    }
+}
