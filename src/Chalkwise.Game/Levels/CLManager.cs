@@ -6,7 +6,7 @@ namespace Chalkwise.Game.Levels;
 
 /// <summary>
 /// The level map: one button per story quest, unlocked ones with their icon, locked ones with the lock, the highest
-/// unlocked one highlighted; an unlocked level stores its number under "Quest" and starts. Sits on the map's
+/// unlocked one highlighted; an unlocked level stores its number under "Quest", leaves free mode and starts. Sits on the map's
 /// controller object in "CrazyLevelScene".
 /// </summary>
 public class CLManager : Behaviour
@@ -63,6 +63,8 @@ public class CLManager : Behaviour
         if (!LevelMapRules.IsUnlocked(quest, Prefs.GetInt(levelKey)))
             return;
         PrefKeys.Quest.Set(quest);
+        // A level picked on the map is that level, even after a round of free mode left its switch on.
+        PrefKeys.FreeMode.Set(0);
         SceneLoader.Load(SceneNames.Loading);
     }
 

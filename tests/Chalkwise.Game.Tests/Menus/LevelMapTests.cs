@@ -100,6 +100,17 @@ public sealed class LevelMapTests : IDisposable
     }
 
     [Fact]
+    public void LevelPickedAfterARoundOfFreeMode_PlaysThatLevel()
+    {
+        Open(p => p.Set(PrefKeys.SavedQuest, 9).Set(PrefKeys.FreeMode, 1).Set(PrefKeys.Tutorial, 1));
+        _run.Press("LevelMapCanvas/Levels/Level9");
+        Assert.Equal(0, _run.Prefs.Get(PrefKeys.FreeMode));
+        _run.RunUntil("the level's scene", () => _run.ActiveScene == SceneNames.MainScene, 30);
+        _run.RunFrames(2);
+        Assert.Equal(8, QuestManager.inst!.questId);
+    }
+
+    [Fact]
     public void BackAndSkip()
     {
         Open();
