@@ -43,11 +43,12 @@ public sealed class PathFollower : Behaviour
             StartMove();
     }
 
-    /// <summary>Starts the current path from its first point.</summary>
+    /// <summary>Starts the current path from its first point; a pause until resumed still holds it.</summary>
     public void StartMove()
     {
         _index = 0;
-        _pauseLeft = 0f;
+        if (!float.IsPositiveInfinity(_pauseLeft))
+            _pauseLeft = 0f;
         runEnd = false;
         if (path is null || !path.IsAlive || path.Count == 0)
         {

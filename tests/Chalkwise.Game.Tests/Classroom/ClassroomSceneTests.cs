@@ -70,6 +70,25 @@ public sealed class ClassroomSceneTests : IDisposable
         Assert.DoesNotContain(_run.Events, e => e.StartsWith("Level_Failed", StringComparison.Ordinal));
     }
 
+    // The walk's bool stays true while a walker is stopped and caught; its reactions must still show.
+    [Theory]
+    [InlineData(6, "Yuri", "HandsUp")]
+    [InlineData(9, ObjectNames.Jimmy1, "ButtonPush_RH")]
+    public void AWalkerStoppedAndCaughtOnItsWay_ShowsItsReactions(int quest, string name, string reaction)
+    {
+        Play(quest);
+        GameObject walker = Active(name);
+        Animator animator = walker.GetComponent<Animator>()!;
+        _run.RunUntil("the walk", () => animator.GetBool("Walk") && animator.currentStateName == "WalkFwdLoop", 40);
+        Teacher.transform.position = walker.transform.position;
+        _run.RunFrames(10);
+        Assert.Equal("S_Thinking", animator.currentStateName);
+        _run.Click(walker.GetComponent<RandomANimations>()!.PunishBtn!);
+        _run.RunFrames(5);
+        Assert.True(animator.GetBool("Walk"));
+        Assert.Equal(reaction, animator.currentStateName);
+    }
+
     [Fact]
     public void Quest2_PunishingTheWrongStudent_FailsTheLevel()
     {

@@ -95,6 +95,23 @@ public sealed class PathFollowerTests : IDisposable
     }
 
     [Fact]
+    public void PathStartedAgainWhilePausedUntilResumed_StaysPaused()
+    {
+        _walker.StartMove();
+        _run.Seconds(1);
+        _walker.Pause();
+
+        _walker.StartMove();
+        _run.Seconds(5);
+        Near(new Vector3(0f, 0f, 2f), At);
+        Assert.True(_walker.isPaused);
+
+        _walker.Resume();
+        _run.Seconds(0.5);
+        Near(new Vector3(0f, 0f, 3f), At);
+    }
+
+    [Fact]
     public void TimeScaleZero_StopsTheWalk()
     {
         _walker.StartMove();

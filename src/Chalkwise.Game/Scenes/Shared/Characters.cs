@@ -145,7 +145,10 @@ public static class Characters
         c.AddParameter("Cheat", AnimatorControllerParameterType.Trigger);
         c.AddParameter("Walk", AnimatorControllerParameterType.Bool);
         c.AddAnyStateTransition(Cheat).WhenTrigger("Cheat");
-        c.AddAnyStateTransition(WalkLoop).WhenBool("Walk", true);
+        // Only a resting student starts walking on the bool: what the classroom plays on a walker (a reaction,
+        // hands up, the button push) must show while "Walk" is still true.
+        foreach (string resting in (string[])[Sitting, Idle])
+            c.AddTransition(resting, WalkLoop).WhenBool("Walk", true);
         foreach (string once in (string[])[Throwing, Cheat, SitDown, Greet])
             c.AddTransition(once, Sitting).ExitAt(1f);
         return c;
