@@ -57,10 +57,10 @@ internal sealed class RaylibInput
         bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         FullscreenToggleRequested = f11Queued || IsKeyPressed(KeyboardKey.F11) || (alt && (enterQueued || IsKeyPressed(KeyboardKey.Enter)));
 
-        ApplyCursor(input.LockState);
+        ApplyCursor(input.LockState, input.CursorVisible);
     }
 
-    private void ApplyCursor(CursorLockMode lockState)
+    private void ApplyCursor(CursorLockMode lockState, bool visible)
     {
         if (lockState != _appliedLock)
         {
@@ -70,7 +70,7 @@ internal sealed class RaylibInput
                 EnableCursor();
             _appliedLock = lockState;
         }
-        bool hide = !Cursor.visible && lockState != CursorLockMode.Locked;
+        bool hide = !visible && lockState != CursorLockMode.Locked;
         if (hide != _cursorHidden)
         {
             if (hide)

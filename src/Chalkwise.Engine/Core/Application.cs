@@ -7,5 +7,11 @@ public static class Application
     public static void OpenURL(string url) => Runtime.Require().Platform.Urls.Open(url);
     public static string persistentDataPath => Runtime.Require().DataDir ?? string.Empty;
     public static bool isPlaying => Runtime.Current is not null;
-    public static int targetFrameRate { get; set; } = 60;
+
+    /// <summary>The frame rate the game asks for; kept by the runtime.</summary>
+    public static int targetFrameRate
+    {
+        get => Runtime.Require().Display.TargetFrameRate;
+        set => Runtime.Require().Display.TargetFrameRate = value;
+    }
 }

@@ -65,6 +65,7 @@ public sealed partial class Runtime : IDisposable
     public Logger Log { get; }
     public MemoryLogSink MemoryLog { get; } = new();
     public InputState Input { get; } = new();
+    public DisplaySettings Display { get; } = new();
     public SceneManager Scenes { get; }
     internal System.Random RandomSource { get; set; }
     internal CoroutineScheduler Coroutines { get; }

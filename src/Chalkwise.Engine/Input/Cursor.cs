@@ -9,5 +9,9 @@ public static class Cursor
         set => Runtime.Require().Input.LockState = value;
     }
 
-    public static bool visible { get; set; } = true;
+    public static bool visible
+    {
+        get => Runtime.Require().Input.CursorVisible;
+        set => Runtime.Require().Input.CursorVisible = value;
+    }
 }

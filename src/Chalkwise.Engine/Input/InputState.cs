@@ -29,6 +29,9 @@ public sealed class InputState
     public int ScreenHeight { get; set; } = 720;
     public CursorLockMode LockState { get; set; }
 
+    /// <summary>Whether the system pointer is drawn while it is not locked.</summary>
+    public bool CursorVisible { get; set; } = true;
+
     /// <summary>Set by the desktop backend when the back button (Escape) was pressed.</summary>
     public bool BackPressed => GetKeyDown(KeyCode.Escape);
 

@@ -5,5 +5,11 @@ public static class Screen
 {
     public static int width => Runtime.Require().Input.ScreenWidth;
     public static int height => Runtime.Require().Input.ScreenHeight;
-    public static int sleepTimeout { get; set; }
+
+    /// <summary>How long the display may stay idle before it dims (-1: never); kept by the runtime.</summary>
+    public static int sleepTimeout
+    {
+        get => Runtime.Require().Display.SleepTimeout;
+        set => Runtime.Require().Display.SleepTimeout = value;
+    }
 }
