@@ -73,14 +73,10 @@ public sealed class ScriptContext
 
     public static string Text(string token) => ScriptTokenizer.Text(token);
 
-    public float Float(string token) => ScriptValue.Parse(token) switch
-    {
-        int i => i,
-        float f => f,
-        _ => throw Malformed($"{token} is not a number"),
-    };
+    /// <summary>A finite number (see <see cref="ScriptArgs.Number"/>).</summary>
+    public float Float(string token) => ScriptArgs.Number(token);
 
-    public int Int(string token) => ScriptValue.Parse(token) is int i ? i : throw Malformed($"{token} is not a whole number");
+    public int Int(string token) => ScriptArgs.Whole(token);
 
     /// <summary>Fails the line unless the actual value matches the expected word.</summary>
     public void Expect(object? actual, string expectedToken)

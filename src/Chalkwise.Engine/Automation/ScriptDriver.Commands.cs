@@ -8,26 +8,27 @@ public sealed partial class ScriptDriver
 {
     private static void RegisterBuiltIns()
     {
-        RegisterCommand("wait", (c, a) => c.Seconds(NonNegative(c, c.Float(a[0]))), 1, 1, "wait SECONDS");
-        RegisterCommand("frames", (c, a) => c.Frames((int)NonNegative(c, c.Int(a[0]))), 1, 1, "frames N");
+        RegisterCommand("wait", (c, a) => c.Seconds(ScriptArgs.Seconds(a[0])), 1, 1, "wait SECONDS", a => ScriptArgs.Seconds(a[0]));
+        RegisterCommand("frames", (c, a) => c.Frames(ScriptArgs.Count(a[0])), 1, 1, "frames N", a => ScriptArgs.Count(a[0]));
         RegisterCommand("echo", (c, a) => c.Driver.Output.WriteLine(string.Join(' ', a.Select(ScriptTokenizer.Text))), 0, int.MaxValue, "echo TEXT");
 
-        RegisterCommand("key", Key, 2, 2, "key down|up|press KEY");
-        RegisterCommand("button", Button, 2, 2, "button down|up NAME");
-        RegisterCommand("axis", (c, a) => c.Input.Axis(ScriptTokenizer.Text(a[0]), c.Float(a[1])), 2, 2, "axis NAME VALUE");
-        RegisterCommand("pointer", Pointer, 2, 3, "pointer X Y [down|up]");
+        RegisterCommand("key", Key, 2, 2, "key down|up|press KEY", CheckKey);
+        RegisterCommand("button", Button, 2, 2, "button down|up NAME", a => ScriptArgs.OneOf(a[0], "down", "up"));
+        RegisterCommand("axis", (c, a) => c.Input.Axis(ScriptTokenizer.Text(a[0]), c.Float(a[1])), 2, 2, "axis NAME VALUE",
+            a => ScriptArgs.Number(a[1]));
+        RegisterCommand("pointer", Pointer, 2, 3, "pointer X Y [down|up]", CheckPointer);
 
         RegisterCommand("call", Call, 1, int.MaxValue, "call ADDR.Method [ARGS]");
         RegisterCommand("set", Set, 2, 2, "set ADDR.field VALUE");
-        RegisterCommand("place", Place, 3, 3, "place ADDR at ADDR");
-        RegisterCommand("prefs set", PrefsSet, 3, 3, "prefs set KEY int|float|string VALUE");
+        RegisterCommand("place", Place, 3, 3, "place ADDR at ADDR", a => ScriptArgs.OneOf(a[1], "at"));
+        RegisterCommand("prefs set", PrefsSet, 3, 3, "prefs set KEY int|float|string VALUE", a => PrefValue(a[1], a[2]));
         RegisterCommand("prefs delete", (c, a) => c.Runtime.Prefs.DeleteKey(ScriptTokenizer.Text(a[0])), 1, 1, "prefs delete KEY");
         RegisterCommand("prefs clear", (c, _) => c.Runtime.Prefs.DeleteAll(), 0, 0, "prefs clear");
 
-        RegisterCommand("until scene", UntilScene, 1, 2, "until scene NAME [TIMEOUT]");
-        RegisterCommand("until active", (c, a) => UntilActive(c, a, true), 1, 2, "until active PATH [TIMEOUT]");
-        RegisterCommand("until inactive", (c, a) => UntilActive(c, a, false), 1, 2, "until inactive PATH [TIMEOUT]");
-        RegisterCommand("until field", UntilField, 2, 3, "until field ADDR.field VALUE [TIMEOUT]");
+        RegisterCommand("until scene", UntilScene, 1, 2, "until scene NAME [TIMEOUT]", a => Timeout(a, 1));
+        RegisterCommand("until active", (c, a) => UntilActive(c, a, true), 1, 2, "until active PATH [TIMEOUT]", a => Timeout(a, 1));
+        RegisterCommand("until inactive", (c, a) => UntilActive(c, a, false), 1, 2, "until inactive PATH [TIMEOUT]", a => Timeout(a, 1));
+        RegisterCommand("until field", UntilField, 2, 3, "until field ADDR.field VALUE [TIMEOUT]", a => Timeout(a, 2));
 
         RegisterCommand("expect scene", (c, a) => c.Expect(c.Runtime.Scenes.ActiveScene.Name, Quote(a[0])), 1, 1, "expect scene NAME");
         RegisterCommand("expect active", (c, a) => ExpectActive(c, a[0], true), 1, 1, "expect active PATH");
@@ -39,31 +40,28 @@ public sealed partial class ScriptDriver
         RegisterCommand("expect error", (c, a) => ExpectError(c, a[0]), 1, 1, "expect error \"TEXT\"");
         RegisterCommand("expect timescale", (c, a) => c.Expect(c.Runtime.Time.timeScale, a[0]), 1, 1, "expect timescale VALUE");
 
-        RegisterCommand("clock set", ClockSet, 1, 1, "clock set YYYY-MM-DDTHH:MM:SS");
-        RegisterCommand("clock advance", (c, a) => SettableClock(c, now => now + Duration(c, a[0])), 1, 1, "clock advance SECONDS|Nm|Nh|Nd");
+        RegisterCommand("clock set", (c, a) => SettableClock(c, _ => ScriptArgs.Date(a[0])), 1, 1, "clock set YYYY-MM-DDTHH:MM:SS",
+            a => ScriptArgs.Date(a[0]));
+        RegisterCommand("clock advance", (c, a) => AdvanceClock(c, a[0]), 1, 1, "clock advance SECONDS|Nm|Nh|Nd",
+            a => ScriptArgs.Duration(a[0]));
 
         RegisterCommand("dump", (c, a) => Dump(c, a[0]), 1, 1, "dump FILE");
     }
 
-    private static float NonNegative(ScriptContext c, float value) =>
-        value >= 0f ? value : throw c.Malformed($"{value.ToString(CultureInfo.InvariantCulture)} is negative");
+    private static readonly string[] s_keyActions = ["down", "up", "press"];
 
     /// <summary>A bare word compared as text.</summary>
     private static string Quote(string token) => ScriptTokenizer.IsQuoted(token) ? token : "\"" + token + "\"";
 
-    private static KeyCode ParseKey(ScriptContext c, string token)
+    private static void CheckKey(string[] a)
     {
-        string name = ScriptTokenizer.Text(token);
-        if (name.Length == 1 && char.IsDigit(name[0]))
-            name = "Alpha" + name;
-        if (Enum.TryParse(name, ignoreCase: true, out KeyCode key) && !int.TryParse(name, out _))
-            return key;
-        throw c.Malformed($"unknown key {name}");
+        ScriptArgs.OneOf(a[0], s_keyActions);
+        ScriptArgs.Key(a[1]);
     }
 
     private static void Key(ScriptContext c, string[] a)
     {
-        KeyCode key = ParseKey(c, a[1]);
+        KeyCode key = ScriptArgs.Key(a[1]);
         switch (a[0])
         {
             case "down":
@@ -94,6 +92,14 @@ public sealed partial class ScriptDriver
             default:
                 throw c.Malformed("expected down or up");
         }
+    }
+
+    private static void CheckPointer(string[] a)
+    {
+        ScriptArgs.Number(a[0]);
+        ScriptArgs.Number(a[1]);
+        if (a.Length == 3)
+            ScriptArgs.OneOf(a[2], "down", "up");
     }
 
     private static void Pointer(ScriptContext c, string[] a)
@@ -169,33 +175,45 @@ public sealed partial class ScriptDriver
         moved.transform.position = target.transform.position;
     }
 
+    /// <summary>The value of a "prefs set" line; a float pref may hold what a float holds, infinities included.</summary>
+    private static object PrefValue(string kind, string token) => kind switch
+    {
+        "int" => ScriptArgs.Whole(token),
+        "float" => ScriptValue.Parse(token) switch
+        {
+            int i => (float)i,
+            float f => f,
+            _ => throw new ScriptSyntaxException($"{token} is not a number"),
+        },
+        "string" => ScriptTokenizer.Text(token),
+        _ => throw new ScriptSyntaxException("the kind must be int, float or string"),
+    };
+
     private static void PrefsSet(ScriptContext c, string[] a)
     {
         string key = ScriptTokenizer.Text(a[0]);
         PrefStore prefs = c.Runtime.Prefs;
-        switch (a[1])
+        switch (PrefValue(a[1], a[2]))
         {
-            case "int":
-                prefs.SetInt(key, c.Int(a[2]));
+            case int i:
+                prefs.SetInt(key, i);
                 break;
-            case "float":
-                prefs.SetFloat(key, c.Float(a[2]));
+            case float f:
+                prefs.SetFloat(key, f);
                 break;
-            case "string":
-                prefs.SetString(key, ScriptTokenizer.Text(a[2]));
+            case string text:
+                prefs.SetString(key, text);
                 break;
-            default:
-                throw c.Malformed("the kind must be int, float or string");
         }
     }
 
-    private static double Timeout(ScriptContext c, string[] a, int index) =>
-        a.Length > index ? NonNegative(c, c.Float(a[index])) : ScriptContext.DefaultTimeoutSeconds;
+    private static double Timeout(string[] a, int index) =>
+        a.Length > index ? ScriptArgs.Seconds(a[index]) : ScriptContext.DefaultTimeoutSeconds;
 
     private static void UntilScene(ScriptContext c, string[] a)
     {
         string name = ScriptTokenizer.Text(a[0]);
-        if (!c.RunUntil(() => c.Runtime.Scenes.ActiveScene.Name == name, Timeout(c, a, 1)))
+        if (!c.RunUntil(() => c.Runtime.Scenes.ActiveScene.Name == name, Timeout(a, 1)))
             throw c.Fail($"scene {c.Runtime.Scenes.ActiveScene.Name} after the time-out");
     }
 
@@ -211,7 +229,7 @@ public sealed partial class ScriptDriver
     {
         string path = ScriptTokenizer.Text(a[0]);
         bool Holds() => ScriptAddress.FindObject(c.Runtime, path) is { } go && go.activeInHierarchy == active;
-        if (!c.RunUntil(Holds, Timeout(c, a, 1)))
+        if (!c.RunUntil(Holds, Timeout(a, 1)))
             throw c.Fail(ActiveState(c, path) + " after the time-out");
     }
 
@@ -231,7 +249,7 @@ public sealed partial class ScriptDriver
             }
             return ScriptValue.Matches(last, a[1]);
         }
-        if (!c.RunUntil(Holds, Timeout(c, a, 2)))
+        if (!c.RunUntil(Holds, Timeout(a, 2)))
             throw c.Fail(ScriptValue.Format(last) + " after the time-out");
     }
 
@@ -289,31 +307,20 @@ public sealed partial class ScriptDriver
         return end < 0 ? text : text[..end];
     }
 
-    private static void ClockSet(ScriptContext c, string[] a)
+    private static void AdvanceClock(ScriptContext c, string token)
     {
-        string text = ScriptTokenizer.Text(a[0]);
-        if (!DateTime.TryParseExact(text, ["yyyy-MM-dd'T'HH:mm:ss", "yyyy-MM-dd'T'HH:mm", "yyyy-MM-dd"], CultureInfo.InvariantCulture,
-            DateTimeStyles.None, out DateTime date))
+        TimeSpan skip = ScriptArgs.Duration(token);
+        SettableClock(c, now =>
         {
-            throw c.Malformed($"{text} is not a date like 2026-03-02T09:00:00");
-        }
-
-        SettableClock(c, _ => date);
-    }
-
-    private static TimeSpan Duration(ScriptContext c, string token)
-    {
-        string text = ScriptTokenizer.Text(token);
-        (string number, double unit) = text[^1] switch
-        {
-            'm' => (text[..^1], 60.0),
-            'h' => (text[..^1], 3600.0),
-            'd' => (text[..^1], 86400.0),
-            _ => (text, 1.0),
-        };
-        if (!double.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out double amount))
-            throw c.Malformed($"{text} is not a duration (seconds, or a number with m, h or d)");
-        return TimeSpan.FromSeconds(amount * unit);
+            // The one bound that depends on the run: the calendar holds dates of the years 1 to 9999.
+            bool fits = skip >= TimeSpan.Zero ? DateTime.MaxValue - now >= skip : now - DateTime.MinValue >= -skip;
+            if (!fits)
+            {
+                string at = now.ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture);
+                throw c.Malformed($"the calendar at {at} cannot move by {ScriptTokenizer.Text(token)}");
+            }
+            return now + skip;
+        });
     }
 
     /// <summary>Changes the calendar of a scripted run (or of a test's manual clock).</summary>

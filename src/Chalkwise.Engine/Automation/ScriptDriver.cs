@@ -47,16 +47,17 @@ public sealed partial class ScriptDriver
     /// <summary>
     /// Adds or replaces a command. <paramref name="verb"/> is one or more words ("click", "expect event");
     /// <paramref name="minArgs"/> and <paramref name="maxArgs"/> bound the words after it and are checked before the
-    /// script runs. Process-wide: every driver sees it.
+    /// script runs, and so is <paramref name="check"/>, which reads the words without a game (see <see cref="ScriptArgs"/>).
+    /// Process-wide: every driver sees it.
     /// </summary>
     public static void RegisterCommand(string verb, Action<ScriptContext, string[]> handler, int minArgs = 0,
-        int maxArgs = int.MaxValue, string? usage = null)
+        int maxArgs = int.MaxValue, string? usage = null, Action<string[]>? check = null)
     {
         string normal = string.Join(' ', verb.Split(' ', StringSplitOptions.RemoveEmptyEntries));
         if (normal.Length == 0)
             throw new ArgumentException("a command needs a verb", nameof(verb));
         lock (s_lock)
-            s_commands[normal] = new ScriptCommand(normal, handler, minArgs, maxArgs, usage ?? normal);
+            s_commands[normal] = new ScriptCommand(normal, handler, minArgs, maxArgs, usage ?? normal, check);
     }
 
     /// <summary>Every command known now, by verb.</summary>
@@ -200,6 +201,7 @@ public sealed partial class ScriptDriver
         string[] args = words[verbWords..];
         if (args.Length < command.MinArgs || args.Length > command.MaxArgs)
             throw new ScriptSyntaxException($"usage: {command.Usage}");
+        command.Check?.Invoke(args);
         return new ParsedLine(number, line, command, args);
     }
 }

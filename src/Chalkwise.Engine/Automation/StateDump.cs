@@ -32,9 +32,9 @@ public static class StateDump
         w.WriteStartObject();
         w.WriteString("scene", runtime.Scenes.ActiveScene.Name);
         w.WriteNumber("frame", time.frameCount);
-        w.WriteNumber("time", time.timeAsDouble);
-        w.WriteNumber("unscaledTime", time.unscaledTimeAsDouble);
-        w.WriteNumber("timeScale", time.timeScale);
+        WriteNumber(w, "time", time.timeAsDouble);
+        WriteNumber(w, "unscaledTime", time.unscaledTimeAsDouble);
+        WriteNumber(w, "timeScale", time.timeScale);
         w.WriteString("clock", runtime.Platform.Clock.Now.ToString("yyyy-MM-dd'T'HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture));
         w.WriteStartObject("prefs");
         foreach (string key in runtime.Prefs.Keys.OrderBy(k => k, StringComparer.Ordinal))
@@ -45,7 +45,7 @@ public static class StateDump
                     w.WriteNumber(key, i);
                     break;
                 case float f:
-                    w.WriteNumber(key, f);
+                    WriteNumber(w, key, f);
                     break;
                 case string s:
                     w.WriteString(key, s);
@@ -62,6 +62,23 @@ public static class StateDump
         w.WriteEndArray();
         w.WriteEndObject();
         w.Flush();
+    }
+
+    /// <summary>JSON has no NaN or infinity: those are written as the texts "NaN", "Infinity" and "-Infinity", as prefs.json keeps them.</summary>
+    private static void WriteNumber(Utf8JsonWriter w, string name, double value)
+    {
+        if (double.IsFinite(value))
+            w.WriteNumber(name, value);
+        else
+            w.WriteString(name, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    private static void WriteNumber(Utf8JsonWriter w, string name, float value)
+    {
+        if (float.IsFinite(value))
+            w.WriteNumber(name, value);
+        else
+            w.WriteString(name, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private static void WriteObject(GameObject go, Utf8JsonWriter w, bool withScene)

@@ -9,10 +9,14 @@ public sealed class FrameClock(DateTime start) : IClock
     private DateTime _origin = start;
     private double _framesSeconds;
 
-    /// <summary>To the millisecond, so frames of 1/60 s add up to whole seconds.</summary>
+    /// <summary>To the millisecond, so frames of 1/60 s add up to whole seconds; it stops at the calendar's last day.</summary>
     public DateTime Now
     {
-        get => _origin + TimeSpan.FromMilliseconds(Math.Round(_framesSeconds * 1000.0));
+        get
+        {
+            TimeSpan moved = TimeSpan.FromMilliseconds(Math.Round(_framesSeconds * 1000.0));
+            return DateTime.MaxValue - _origin > moved ? _origin + moved : DateTime.MaxValue;
+        }
         set
         {
             _origin = value;

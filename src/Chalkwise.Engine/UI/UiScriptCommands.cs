@@ -9,7 +9,8 @@ public sealed class UiScriptCommands : IScriptCommandSource
     public void Register()
     {
         ScriptDriver.RegisterCommand("click", Click, 1, 1, "click PATH");
-        ScriptDriver.RegisterCommand("expect field", ExpectField, 2, 3, "expect field ADDR.field VALUE [TOLERANCE]");
+        ScriptDriver.RegisterCommand("expect field", ExpectField, 2, 3, "expect field ADDR.field VALUE [TOLERANCE]",
+            a => ScriptArgs.Between(a.Length == 3 ? a[2] : "0", 0f, float.MaxValue));
         ScriptDriver.RegisterCommand("echo point", EchoPoint, 1, 1, "echo point PATH");
     }
 

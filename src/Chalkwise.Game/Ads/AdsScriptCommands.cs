@@ -11,11 +11,16 @@ public sealed class AdsScriptCommands : IScriptCommandSource
 
     public void Register()
     {
-        ScriptDriver.RegisterCommand("ads fill", Fill, 0, 1, "ads fill [RATE]");
+        ScriptDriver.RegisterCommand("ads fill", Fill, 0, 1, "ads fill [RATE]", a => ScriptArgs.Between(a.Length == 0 ? "1" : a[0], 0f, 1f));
         ScriptDriver.RegisterCommand("ads fail", (c, _) => AdwellSdk.Current.Settings.FailAllLoads = true, 0, 0, "ads fail");
         ScriptDriver.RegisterCommand("ads close", (c, _) => Close(c, watch: false), 0, 0, "ads close");
         ScriptDriver.RegisterCommand("ads watch", (c, _) => Close(c, watch: true), 0, 0, "ads watch");
-        ScriptDriver.RegisterCommand("expect ad", ExpectAd, 2, 2, $"expect ad shown|hidden {Formats}");
+        ScriptDriver.RegisterCommand("expect ad", ExpectAd, 2, 2, $"expect ad shown|hidden {Formats}",
+            a =>
+            {
+                ScriptArgs.OneOf(a[0], "shown", "hidden");
+                ScriptArgs.OneOf(a[1], Formats.Split('|'));
+            });
     }
 
     private static void Fill(ScriptContext c, string[] a)

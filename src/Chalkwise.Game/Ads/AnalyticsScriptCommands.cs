@@ -13,7 +13,8 @@ public sealed class AnalyticsScriptCommands : IScriptCommandSource
     {
         ScriptDriver.RegisterCommand("expect event", (ctx, a) => Expect(ctx, a[0], logged: true), 1, 1, "expect event \"NAME\"");
         ScriptDriver.RegisterCommand("expect no-event", (ctx, a) => Expect(ctx, a[0], logged: false), 1, 1, "expect no-event \"NAME\"");
-        ScriptDriver.RegisterCommand("analytics check", Check, 1, 1, "analytics check available|missing|disabled|other");
+        ScriptDriver.RegisterCommand("analytics check", Check, 1, 1, "analytics check available|missing|disabled|other",
+            a => ScriptArgs.OneOf(a[0], "available", "missing", "disabled", "other"));
         ScriptDriver.RegisterCommand("expect analytics", ExpectFile, 0, int.MaxValue, "expect analytics NAME...");
     }
 

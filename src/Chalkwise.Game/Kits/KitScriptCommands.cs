@@ -5,7 +5,8 @@ public sealed class KitScriptCommands : IScriptCommandSource
 {
     public void Register()
     {
-        ScriptDriver.RegisterCommand("stick", (ctx, a) => Find(ctx, a[0]).Hold(Axis(ctx, a[1]), Axis(ctx, a[2])), 3, 3, "stick NAME X Y");
+        ScriptDriver.RegisterCommand("stick", (ctx, a) => Find(ctx, a[0]).Hold(Axis(ctx, a[1]), Axis(ctx, a[2])), 3, 3, "stick NAME X Y",
+            a => Array.ForEach(a[1..], v => ScriptArgs.Between(v, -1f, 1f)));
         ScriptDriver.RegisterCommand("release", (ctx, a) => Find(ctx, a[0]).Release(), 1, 1, "release NAME");
     }
 

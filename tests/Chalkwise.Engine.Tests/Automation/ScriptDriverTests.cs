@@ -149,6 +149,28 @@ public sealed class ScriptDriverTests : IDisposable
     [InlineData("expect log \"a\"b", "must be followed by a space")]
     [InlineData("probe count", "usage: probe count N")]
     [InlineData("place Player at", "usage: place ADDR at ADDR")]
+    [InlineData("place Player on Spot", "expected at, not 'on'")]
+    [InlineData("wait soon", "soon is not a number")]
+    [InlineData("wait -1", "is negative")]
+    [InlineData("frames 1.5", "not a whole number")]
+    [InlineData("key tap Space", "expected down, up or press")]
+    [InlineData("key press Hyperspace", "unknown key Hyperspace")]
+    [InlineData("prefs set Quest long 3", "int, float or string")]
+    [InlineData("prefs set Quest int \"3\"", "not a whole number")]
+    [InlineData("wait 1e39", "1e39 is out of range")]
+    [InlineData("wait 2e6", "longer than the most a line may run")]
+    [InlineData("until scene Menu 1e39", "1e39 is out of range")]
+    [InlineData("until field DriverProbe.count 1 -3", "is negative")]
+    [InlineData("frames -2", "is negative")]
+    [InlineData("axis Horizontal 1e39", "1e39 is out of range")]
+    [InlineData("pointer 10 twenty", "twenty is not a number")]
+    [InlineData("pointer 10 20 hold", "expected down or up, not 'hold'")]
+    [InlineData("button press Jump", "expected down or up, not 'press'")]
+    [InlineData("prefs set Quest float many", "many is not a number")]
+    [InlineData("clock set 2026-13-40", "not a date")]
+    [InlineData("clock advance \"\"", "'' is not a duration")]
+    [InlineData("clock advance 1e300d", "longer than a calendar skip may be")]
+    [InlineData("clock advance 2w", "'2w' is not a duration")]
     public void MalformedScripts_ExitTwoNamingTheLine_BeforeAnythingRuns(string line, string reason)
     {
         ScriptResult r = Run("prefs set Ran int 1\nframes 1\n" + line + "\nframes 1");
@@ -159,18 +181,10 @@ public sealed class ScriptDriverTests : IDisposable
     }
 
     [Theory]
-    [InlineData("wait soon", "soon is not a number")]
-    [InlineData("wait -1", "is negative")]
-    [InlineData("frames 1.5", "not a whole number")]
-    [InlineData("key tap Space", "expected down, up or press")]
-    [InlineData("key press Hyperspace", "unknown key Hyperspace")]
-    [InlineData("prefs set Quest long 3", "int, float or string")]
-    [InlineData("prefs set Quest int \"3\"", "not a whole number")]
     [InlineData("set DriverProbe.count \"many\"", "is not a Int32")]
     [InlineData("set DriverProbe.items[1] \"x\"", "is not a member name")]
     [InlineData("expect field DriverProbe.items[x] 1", "an index must be [number]")]
     [InlineData("call DriverProbe.Take 1 2", "takes (1, 2)")]
-    [InlineData("place Player on Spot", "place ADDR at ADDR")]
     [InlineData("expect pref Quest true", "a pref holds an int, a float or a string")]
     public void LinesThatCannotRunAsWritten_ExitTwoNamingTheLine(string line, string reason)
     {
@@ -401,5 +415,18 @@ public sealed class ScriptDriverTests : IDisposable
         Assert.Equal(["DriverProbe (disabled)"], children[0].GetProperty("components").EnumerateArray().Select(c => c.GetString()));
         JsonElement ok = children[0].GetProperty("children")[0];
         Assert.True(ok.GetProperty("activeInHierarchy").GetBoolean());
+    }
+    [Theory]
+    [InlineData(float.NaN, "NaN")]
+    [InlineData(float.PositiveInfinity, "Infinity")]
+    [InlineData(float.NegativeInfinity, "-Infinity")]
+    public void Dump_WritesAFloatWithoutANumberAsTextThatJsonReadersAccept(float value, string text)
+    {
+        _run.Runtime.Prefs.SetFloat("volume", value);
+        _run.Runtime.Time.timeScale = value;
+        Passes("dump state.json");
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, "state.json")));
+        Assert.Equal(text, doc.RootElement.GetProperty("prefs").GetProperty("volume").GetString());
+        Assert.Equal(value < 0f ? JsonValueKind.Number : JsonValueKind.String, doc.RootElement.GetProperty("timeScale").ValueKind);
     }
 }

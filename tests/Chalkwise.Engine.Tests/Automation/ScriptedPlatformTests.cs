@@ -57,4 +57,19 @@ public sealed class ScriptedPlatformTests
         Assert.Equal(2, bad.ExitCode);
         Assert.Contains("not a date", bad.Message);
     }
+
+    [Fact]
+    public void CalendarAtItsLastDay_RefusesASkipPastIt_AndFramesStopAtItsEnd()
+    {
+        var script = new ScriptInput();
+        using var runtime = new Runtime(new ScriptedPlatform(new HeadlessPlatform(), script));
+        var driver = new ScriptDriver(runtime, script);
+
+        ScriptResult r = driver.Run("clock set 9999-12-31\nclock advance 2d\necho never");
+        Assert.Equal(2, r.ExitCode);
+        Assert.StartsWith("script:2: malformed: clock advance 2d\n  the calendar at 9999-12-31T00:00:00 cannot move by 2d", r.Message);
+
+        Assert.Equal(0, driver.Run("clock set 9999-12-31T23:59:59\nwait 2\nclock advance -1d").ExitCode);
+        Assert.Equal(DateTime.MaxValue.AddDays(-1), runtime.Platform.Clock.Now);
+    }
 }
