@@ -302,6 +302,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         GpuMesh quad = _meshes[(int)PrimitiveMesh.Quad];
         for (int s = 0; s < systems.Count; s++)
         {
+            if (systems[s].unlit)
+            {
+                DrawUnlitParticles(systems[s].particles, cameraRotation);
+                continue;
+            }
             IReadOnlyList<Particle> particles = systems[s].particles;
             for (int i = 0; i < particles.Count; i++)
             {
@@ -312,6 +317,45 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 DrawPart(quad, world, p.color, p.color * 0.6f);
             }
         }
+    }
+
+    /// <summary>
+    /// Every particle as a camera-facing quad of one batch with the default shader: one draw call for the whole
+    /// system, no lighting and no per-particle mesh. Particles outside the view are skipped.
+    /// </summary>
+    private void DrawUnlitParticles(IReadOnlyList<Particle> particles, Quaternion cameraRotation)
+    {
+        if (particles.Count == 0)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        Vector3 right = cameraRotation * Vector3.right;
+        Vector3 up = cameraRotation * Vector3.up;
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i < particles.Count; i++)
+        {
+            Particle p = particles[i];
+            float half = p.size * 0.5f;
+            if (!_frustum.Intersects(Handedness.ToNumerics(p.position), half * 1.5f))
+                continue;
+            Raylib_cs.Color c = p.color.ToRaylib();
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Vector3 r = right * half, u = up * half;
+            Vertex(p.position - r - u);
+            Vertex(p.position + r - u);
+            Vertex(p.position + r + u);
+            Vertex(p.position - r + u);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        DrawCalls++;
+    }
+
+    private static void Vertex(Vector3 engine)
+    {
+        SN.Vector3 v = Handedness.ToRaylib(engine);
+        Rlgl.Vertex3f(v.X, v.Y, v.Z);
     }
 
     // Glyphs are rasterised once at this size and scaled into the world.

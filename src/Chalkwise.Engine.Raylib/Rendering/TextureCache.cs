@@ -11,7 +11,8 @@ namespace Chalkwise.Engine;
 internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<Texture2D, RTexture> _byObject = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<(string? Path, int Width, int Height, Color Fill, Color? To), RTexture> _byLook = new();
+    private readonly Dictionary<(string? Path, int Width, int Height, Color Fill, Color? To, int Frame, string? Caption, Color CaptionColor), RTexture>
+        _byLook = new();
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
 
     public RTexture Get(Texture2D texture)
@@ -20,8 +21,9 @@ internal sealed class TextureCache : IDisposable
             return known;
         if (_byObject.Count > 4096)
             _byObject.Clear();
-        (string? path, int, int, Color, Color?) look = (texture.path, texture.path is null ? texture.width : 0, texture.path is null ? texture.height : 0,
-            texture.path is null ? texture.fill : Color.white, texture.path is null ? texture.gradientTo : null);
+        (string? path, int, int, Color, Color?, int, string?, Color) look = (texture.path, texture.path is null ? texture.width : 0, texture.path is null ? texture.height : 0,
+            texture.path is null ? texture.fill : Color.white, texture.path is null ? texture.gradientTo : null,
+            texture.path is null ? texture.frame : 0, texture.path is null ? texture.caption : null, texture.captionColor);
         if (!_byLook.TryGetValue(look, out RTexture made))
         {
             made = Make(texture);
@@ -44,9 +46,26 @@ internal sealed class TextureCache : IDisposable
                 Debug.LogWarning($"texture: could not load {texture.path}; drawing it plain");
         }
         int w = Math.Max(1, texture.width), h = Math.Max(1, texture.height);
-        Raylib_cs.Image image = texture.gradientTo is { } to
-            ? GenImageGradientLinear(w, h, 0, texture.fill.ToRaylib(), to.ToRaylib())
-            : GenImageColor(w, h, texture.fill.ToRaylib());
+        Raylib_cs.Image image;
+        if (texture.frame > 0)
+        {
+            image = GenImageColor(w, h, Color.clear.ToRaylib());
+            ImageDrawRectangleLines(ref image, new Rectangle(0, 0, w, h), texture.frame, texture.fill.ToRaylib());
+        }
+        else
+        {
+            image = texture.gradientTo is { } to
+                ? GenImageGradientLinear(w, h, 0, texture.fill.ToRaylib(), to.ToRaylib())
+                : GenImageColor(w, h, texture.fill.ToRaylib());
+        }
+        if (!string.IsNullOrEmpty(texture.caption))
+        {
+            int size = Math.Max(10, h / 2);
+            while (size > 10 && MeasureText(texture.caption, size) > w - 8)
+                size--;
+            int tw = MeasureText(texture.caption, size);
+            ImageDrawText(ref image, texture.caption, (w - tw) / 2, (h - size) / 2, size, texture.captionColor.ToRaylib());
+        }
         RTexture made = LoadTextureFromImage(image);
         UnloadImage(image);
         return made;

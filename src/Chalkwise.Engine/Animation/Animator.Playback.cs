@@ -29,6 +29,7 @@ public sealed partial class Animator
         float step = dt * speed;
         float previous = _current.Normalized;
         _current.Time = Math.Max(0.0, _current.Time + step * _current.State.speed);
+        FireEvents(_current, previous);
         if (_next is not null)
         {
             _next.Time = Math.Max(0.0, _next.Time + step * _next.State.speed);
@@ -44,6 +45,29 @@ public sealed partial class Animator
             CallUpdate(_current);
         if (_next is not null)
             CallUpdate(_next);
+    }
+
+    /// <summary>Calls the events whose points the state passed since <paramref name="previous"/>, each pass once.</summary>
+    private void FireEvents(PlayingState p, float previous)
+    {
+        IReadOnlyList<AnimationEvent> events = p.State.events;
+        float now = p.Normalized;
+        if (events.Count == 0 || now <= previous)
+            return;
+        bool loop = p.State.loop;
+        for (int i = 0; i < events.Count; i++)
+        {
+            AnimationEvent e = events[i];
+            // Points crossed in (previous, now], counting the passes of a looping state; a state played once passes
+            // each point once. A point at 0 also fires as the state starts.
+            int crossed = loop
+                ? (int)(MathF.Floor(now - e.time) - MathF.Floor(previous - e.time))
+                : previous < e.time && e.time <= now ? 1 : 0;
+            if (previous == 0f && e.time == 0f)
+                crossed++;
+            for (int k = 0; k < crossed && Alive(this); k++)
+                Messaging.Send(gameObject, e.functionName, e.stringParameter, requireReceiver: false);
+        }
     }
 
     private void TryTransitions(float previousNormalized)

@@ -4,6 +4,7 @@ namespace Chalkwise.Engine;
 public sealed class AnimatorState
 {
     private readonly List<StateMachineBehaviour> _behaviours = new();
+    private readonly List<AnimationEvent> _events = new();
 
     public AnimatorState(string name, float length = 1f, bool loop = false, float speed = 1f)
     {
@@ -34,6 +35,16 @@ public sealed class AnimatorState
     public AnimatorState AddStateMachineBehaviour(StateMachineBehaviour behaviour)
     {
         _behaviours.Add(behaviour);
+        return this;
+    }
+
+    /// <summary>The calls made as a pass crosses their points, in the order added.</summary>
+    public IReadOnlyList<AnimationEvent> events => _events;
+
+    /// <summary>Adds a call at <paramref name="normalizedTime"/> of every pass (see <see cref="AnimationEvent"/>).</summary>
+    public AnimatorState AddEvent(float normalizedTime, string functionName, string? stringParameter = null)
+    {
+        _events.Add(new AnimationEvent(normalizedTime, functionName, stringParameter));
         return this;
     }
 

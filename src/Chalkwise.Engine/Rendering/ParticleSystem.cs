@@ -42,6 +42,15 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Particles beyond this many are not emitted.</summary>
     public int maxParticles = 200;
 
+    /// <summary>Half-extents of a box around the object in which particles are born; zero emits from its centre.</summary>
+    public Vector3 shapeBox;
+
+    /// <summary>Sideways sway of each particle in world units per second, each on its own phase (flakes drifting).</summary>
+    public float drift;
+
+    /// <summary>Drawn as flat quads in one batch without lighting: cheap for many small particles such as snow.</summary>
+    public bool unlit;
+
     private readonly List<Particle> _particles = new();
     private bool _playing;
     private float _playTime;
@@ -101,6 +110,11 @@ public sealed class ParticleSystem : Behaviour
             }
             p.velocity += gravity * dt;
             p.position += p.velocity * dt;
+            if (drift != 0f)
+            {
+                float phase = p.age * 1.7f + p.seed * 6.283f;
+                p.position += new Vector3(MathF.Sin(phase), 0f, MathF.Cos(phase * 0.8f)) * (drift * dt);
+            }
             float t = p.normalizedAge;
             p.color = Color.Lerp(startColor, endColor, t);
             p.size = startSize * Mathf.Lerp(1f, endSizeFactor, t);
@@ -123,9 +137,13 @@ public sealed class ParticleSystem : Behaviour
         float angle = NextUnit() * spreadAngle * Mathf.Deg2Rad;
         float around = NextUnit() * 2f * MathF.PI;
         Vector3 local = new(MathF.Sin(angle) * MathF.Cos(around), MathF.Cos(angle), MathF.Sin(angle) * MathF.Sin(around));
+        Vector3 at = t.position;
+        if (shapeBox != Vector3.zero)
+            at += new Vector3((NextUnit() * 2f - 1f) * shapeBox.x, (NextUnit() * 2f - 1f) * shapeBox.y, (NextUnit() * 2f - 1f) * shapeBox.z);
         return new Particle
         {
-            position = t.position,
+            position = at,
+            seed = NextUnit(),
             velocity = t.rotation * local * startSpeed,
             lifetime = MathF.Max(0.01f, startLifetime),
             size = startSize,

@@ -26,6 +26,15 @@ public sealed class Texture2D
     /// <summary>Optional second colour: generated textures then draw a vertical gradient from fill to this.</summary>
     public Color? gradientTo { get; init; }
 
+    /// <summary>When above 0, a generated texture is only a border this many pixels wide; its inside is see-through.</summary>
+    public int frame { get; init; }
+
+    /// <summary>Text written across the middle of a generated texture (a button's sign, a hint).</summary>
+    public string? caption { get; init; }
+
+    /// <summary>The colour of <see cref="caption"/>.</summary>
+    public Color captionColor { get; init; } = Color.black;
+
     public static Texture2D FromFile(string name, string path, int width = 64, int height = 64) =>
         new(name, width, height) { path = path };
 

@@ -1,0 +1,23 @@
+using Chalkwise.Game.Shared;
+
+namespace Chalkwise.Game.World;
+
+/// <summary>Scales a minimap icon with the map's zoom, so it keeps its size on the map. Sits on each icon seen by the minimap camera.</summary>
+public class MinimapElement : Behaviour
+{
+    public Camera? minimapCamera;
+
+    public override void Start()
+    {
+        GameObject? holder = GameObject.FindWithTag(Tags.MinimapCamera);
+        minimapCamera = holder is not null ? holder.GetComponent<Camera>() : null;
+    }
+
+    public override void Update()
+    {
+        if (minimapCamera is null || !Alive(minimapCamera))
+            return;
+        float s = minimapCamera.orthographicSize;
+        transform.localScale = new Vector3(s / 5f, s / 10f, s / 5f);
+    }
+}

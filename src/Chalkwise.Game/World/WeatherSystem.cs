@@ -1,0 +1,45 @@
+using Chalkwise.Game.Player;
+
+namespace Chalkwise.Game.World;
+
+/// <summary>
+/// Lets snow fall around the player over and over: <see cref="delay"/> seconds clear, then <see cref="delay"/> + 5
+/// seconds of snow placed where the player stands. Stops for good once the player is gone. Sits on the object that
+/// carries <see cref="dogsactive"/>.
+/// </summary>
+public class WeatherSystem : Behaviour
+{
+    public const float ExtraSnowSeconds = 5f;
+
+    public GameObject? snow;
+    public float delay = 20f;
+    public GameObject? player;
+
+    public override void Start()
+    {
+        dogsactive? rig = GetComponent<dogsactive>();
+        player = rig?.Player;
+        StartCoroutine(Cycle());
+    }
+
+    private IEnumerator Cycle()
+    {
+        while (true)
+        {
+            Show(false);
+            yield return new WaitForSeconds(delay);
+            if (player is null || !Alive(player) || snow is null || !Alive(snow))
+                yield break;
+            Vector3 at = player.transform.position;
+            snow.transform.position = new Vector3(at.x, snow.transform.position.y, at.z);
+            Show(true);
+            yield return new WaitForSeconds(delay + ExtraSnowSeconds);
+        }
+    }
+
+    private void Show(bool shown)
+    {
+        if (snow is not null && Alive(snow))
+            snow.SetActive(shown);
+    }
+}
