@@ -60,7 +60,7 @@ internal sealed class TextureCache : IDisposable
         }
         if (!string.IsNullOrEmpty(texture.caption))
         {
-            int size = Math.Max(10, h / 2);
+            int size = Math.Max(10, h * 4 / 5);
             while (size > 10 && MeasureText(texture.caption, size) > w - 8)
                 size--;
             int tw = MeasureText(texture.caption, size);

@@ -3,6 +3,7 @@ using Chalkwise.Game.Kits;
 using Chalkwise.Game.Levels;
 using Chalkwise.Game.Scenes.Shared;
 using Chalkwise.Game.Shared;
+using Chalkwise.Game.World;
 
 namespace Chalkwise.Game.Scenes.MainScene;
 
@@ -65,40 +66,45 @@ public sealed partial class MainScene
         dialog.gameObject.SetActive(false);
     }
 
-    // The minimap's square in reference pixels from the top-right corner; its camera draws into the same square.
-    private const float MapMargin = 20f;
-    private const float MapSize = 200f;
-    private const float MapBorder = 7f;
+    // The minimap's square at the reference size, where the minimap places its camera: a side of 0.175 of the width,
+    // 0.015 of the height from the right edge and 0.13 of it below the top.
+    private const float MapSize = 0.175f * ReferenceWidth;
+    private const float MapRight = 0.015f * ReferenceHeight;
+    private const float MapTop = 0.13f * ReferenceHeight;
 
     private static void BuildMap(MainSceneContext scene, QuestManager quest)
     {
         Canvas map = scene.MapCanvas = UiBuilder.Canvas("MapCanvas", sortingOrder: 2);
         Transform t = map.transform;
-        // The frame is see-through: the camera's picture under it is the map.
-        Image frame = UiBuilder.Image(t, "minimap", UiRect.At(TextAnchor.UpperRight, -MapMargin, -MapMargin, MapSize, MapSize), null,
+        // The frame is see-through: the camera's picture under it is the map. The level shows and hides the frame and
+        // the border; the camera sits on the border, so the picture and its frame go whenever the level hides either.
+        Image frame = UiBuilder.Image(t, "minimap", UiRect.At(TextAnchor.UpperRight, -MapRight, -MapTop, MapSize, MapSize), null,
             Color.clear);
         scene.Minimap = frame.gameObject;
         quest.minimap = frame.gameObject;
-        // The border and the dot sit on the frame, so hiding the frame hides them; the camera sits on the border, so the
-        // picture goes whenever the level hides either.
-        float side = MapSize + 2f * MapBorder;
-        quest.mapborder = UiBuilder.Image(frame.transform, "mapborder", UiRect.Centre(side, side), null, Color.clear).gameObject;
-        Transform border = quest.mapborder.transform;
-        UiBuilder.Image(border, "Top", UiRect.At(TextAnchor.UpperCenter, 0f, 0f, side, MapBorder), null, UiTheme.Wood);
-        UiBuilder.Image(border, "Bottom", UiRect.At(TextAnchor.LowerCenter, 0f, 0f, side, MapBorder), null, UiTheme.Wood);
-        UiBuilder.Image(border, "Left", UiRect.At(TextAnchor.MiddleLeft, 0f, 0f, MapBorder, side), null, UiTheme.Wood);
-        UiBuilder.Image(border, "Right", UiRect.At(TextAnchor.MiddleRight, 0f, 0f, MapBorder, side), null, UiTheme.Wood);
+        quest.mapborder = UiBuilder.Image(frame.transform, "mapborder", UiRect.Fill(), null, Color.clear).gameObject;
         // The teacher is always at the map's centre; the dot marks it.
         quest.mapinner = UiBuilder.Image(frame.transform, "mapinner", UiRect.Centre(14f, 14f), UiTheme.Circle, UiTheme.Danger).gameObject;
         BuildMinimapCamera(scene, quest.mapborder);
     }
 
     // Heights above the teacher: the camera's, and the cut below which the map shows (walls yes, ceilings no).
-    private const float MapCameraHeight = 10f;
+    private const float MapCameraHeight = Minimap.FollowHeight;
     private const float MapCutHeight = 3.5f;
 
+    private static readonly Texture2D s_mapFrame = new("minimap-frame", 128, 128) { fill = UiTheme.Wood, frame = 5 };
+    private static readonly Texture2D s_mapPlus = new("minimap-plus", 48, 48)
+    {
+        fill = UiTheme.Paper, caption = "+", captionColor = UiTheme.Ink,
+    };
+    private static readonly Texture2D s_mapMinus = new("minimap-minus", 48, 48)
+    {
+        fill = UiTheme.Paper, caption = "-", captionColor = UiTheme.Ink,
+    };
+
     /// <summary>
-    /// A camera looking down on the selected teacher, heading up, drawing into the frame's square.
+    /// A camera looking down on the selected teacher, north up, drawing into the frame's square, zoomed with the
+    /// frame's plus and minus buttons between half-heights of 3 and 8 units.
     /// </summary>
     private static void BuildMinimapCamera(MainSceneContext scene, GameObject holder)
     {
@@ -108,21 +114,30 @@ public sealed partial class MainScene
         go.transform.eulerAngles = new Vector3(90f, 0f, 0f);
         Camera cam = go.AddComponent<Camera>();
         cam.orthographic = true;
-        cam.orthographicSize = 5f;
         cam.depth = 6f;
         cam.nearClipPlane = MapCameraHeight - MapCutHeight;
         cam.farClipPlane = MapCameraHeight + 1f;
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.backgroundColor = UiTheme.ChalkboardDark;
-        cam.rect = new Rect((ReferenceWidth - MapMargin - MapSize) / ReferenceWidth, (ReferenceHeight - MapMargin - MapSize) / ReferenceHeight,
-            MapSize / ReferenceWidth, MapSize / ReferenceHeight);
-        MainCameraController follow = go.AddComponent<MainCameraController>();
-        follow.targets = scene.Teachers.Select(t => t.Root.transform).ToArray();
-        follow.offset = new Vector3(0f, MapCameraHeight, -0.05f);
-        follow.lookHeight = 0f;
-        follow.autoRotation = true;
-        follow.rotationSpeed = 720f;
-        follow.smartFollow = false;
+
+        // A backdrop just under the teacher's floor, sized with the zoom: what the map shows where nothing stands.
+        var backdrop = new GameObject("MapBackdrop");
+        backdrop.transform.SetParent(go.transform, worldPositionStays: false);
+        backdrop.transform.localPosition = new Vector3(0f, 0f, MapCameraHeight + 0.5f);
+        backdrop.transform.localEulerAngles = new Vector3(-90f, 0f, 0f);
+        MeshRenderer plane = backdrop.AddComponent<MeshRenderer>();
+        plane.mesh = PrimitiveMesh.Plane;
+        plane.sharedMaterial = new Material("map-backdrop") { color = UiTheme.ChalkboardDark };
+
+        Minimap map = go.AddComponent<Minimap>();
+        map.targets = scene.Teachers.Select(t => (Transform?)t.Root.transform).ToArray();
+        map.damping = 20f;
+        map.minSize = 3;
+        map.maxSize = 8;
+        map.minimapFrame = s_mapFrame;
+        map.plusButton = s_mapPlus;
+        map.minusButton = s_mapMinus;
+        map.depthPlane = backdrop.transform;
     }
 
     private const float ReferenceWidth = 1280f;

@@ -63,9 +63,9 @@ public sealed partial class MainScene
         clips.AddClip(new AnimationClip(StagedIntroduction.NotifierClose, 0.4f));
         notifier.gameObject.SetActive(false);
 
-        Button info = UiBuilder.Button(hud, InfoButtonName, UiRect.At(TextAnchor.UpperRight, -20f, -250f, 140f, 64f), "INFO", KeyCode.I);
+        Button info = UiBuilder.Button(hud, InfoButtonName, UiRect.At(TextAnchor.UpperRight, -20f, -330f, 140f, 64f), "INFO", KeyCode.I);
         info.onClick.AddListener(quest.OpenInfoPanel);
-        Button pause = UiBuilder.Button(hud, PauseButtonName, UiRect.At(TextAnchor.UpperRight, -180f, -250f, 190f, 64f), "PAUSE",
+        Button pause = UiBuilder.Button(hud, PauseButtonName, UiRect.At(TextAnchor.UpperRight, -180f, -330f, 190f, 64f), "PAUSE",
             KeyCode.Escape, ButtonKind.Secondary);
         pause.onClick.AddListener(quest.PauseMenu);
 

@@ -46,9 +46,11 @@ public sealed partial class MainScene : SceneDefinition
         AddPlayerSteps(build, scene);
         AddHudSteps(build, scene);
         AddTownSteps(build, scene);
+        AddAmbientSteps(build, scene);
     }
 
     partial void AddClassroomSteps(SceneBuild build, MainSceneContext scene);
     partial void AddPlayerSteps(SceneBuild build, MainSceneContext scene);
     partial void AddHudSteps(SceneBuild build, MainSceneContext scene);
+    partial void AddAmbientSteps(SceneBuild build, MainSceneContext scene);
 }
