@@ -64,7 +64,7 @@ public class QuestTriggerNewC : Behaviour
     {
         if (player is null)
             return;
-        var r = Layout(Screen.width, Screen.height);
+        (Rect Window, Rect Label, Rect Yes, Rect No, Rect Ok, Rect Marker) r = Layout(Screen.width, Screen.height);
         if (showWindow && !showQuest && !showSuccess)
         {
             Window(r.Window, r.Label, Question);

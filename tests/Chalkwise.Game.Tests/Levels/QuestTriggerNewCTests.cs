@@ -24,7 +24,7 @@ public sealed class QuestTriggerNewCTests : IDisposable
             _stats = _teacher.AddComponent<QuestStatC>();
             _stats.questProgress = new int[3];
 
-            var data = new GameObject("QuestData").AddComponent<QuestDataC>();
+            QuestDataC data = new GameObject("QuestData").AddComponent<QuestDataC>();
             data.questData =
             [
                 new QuestEntry { description = "Bring the baker three loaves.", finishProgress = 1 },

@@ -79,6 +79,12 @@ public sealed class SideQuestTests : IDisposable
 
     private static GameObject[] Items() => GameObject.FindGameObjectsWithTag(Tags.Meat);
 
+    /// <summary>The level controller without its scene set-up, which needs the whole main scene.</summary>
+    private sealed class LevelWithoutSetUp : QuestManager
+    {
+        public override void Start() { }
+    }
+
     [Fact]
     public void ARescuePointEnteredTwiceInARow_ReportsTheRescueOnce_AndIsGone()
     {
@@ -88,8 +94,7 @@ public sealed class SideQuestTests : IDisposable
         _run.Runtime.Prefs.SetInt(PrefKeys.Quest.Name, 1);
         using (_run.Runtime.DeferAwake())
         {
-            level = new GameObject("QM").AddComponent<QuestManager>();
-            level.enabled = true;
+            level = new GameObject("QM").AddComponent<LevelWithoutSetUp>();
             inDanger = new GameObject(ObjectNames.CivilianInDanger);
             rescued = new GameObject("Rescued1");
             flying = new GameObject("RescuedFlying1");

@@ -15,9 +15,9 @@ public sealed class MinimapTests : IDisposable
         _run = new WorldRun(width, height);
         using (_run.Runtime.DeferAwake())
         {
-            var level = new GameObject("QM").AddComponent<QuestManager>();
+            QuestManager level = new GameObject("QM").AddComponent<QuestManager>();
             level.enabled = false;
-            var teacher = new GameObject("Teacher").transform;
+            Transform teacher = new GameObject("Teacher").transform;
             var go = new GameObject("MinimapCamera") { tag = Tags.MinimapCamera };
             go.AddComponent<Camera>().orthographic = true;
             Minimap map = go.AddComponent<Minimap>();

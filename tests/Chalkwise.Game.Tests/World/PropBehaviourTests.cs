@@ -37,7 +37,7 @@ public sealed class PropBehaviourTests : IDisposable
     {
         ItemRotator row = Prop<ItemRotator>("Pickups");
         row.rotate = true;
-        var child = new GameObject("Coin").transform;
+        Transform child = new GameObject("Coin").transform;
         child.SetParent(row.transform);
         child.position = new Vector3(2f, 1f, 0f);
         _run.Frames(1);
@@ -60,7 +60,7 @@ public sealed class PropBehaviourTests : IDisposable
     public void ItemRotator_NotRotating_LeavesTheChildrenWhereTheSceneSetThem()
     {
         ItemRotator row = Prop<ItemRotator>("Pickups");
-        var child = new GameObject("Coin").transform;
+        Transform child = new GameObject("Coin").transform;
         child.SetParent(row.transform);
         child.position = new Vector3(2f, 1f, 0f);
         _run.Seconds(2);
@@ -128,7 +128,7 @@ public sealed class PropBehaviourTests : IDisposable
     {
         using (_run.Runtime.DeferAwake())
         {
-            var path = new GameObject("Waypoints").transform;
+            Transform path = new GameObject("Waypoints").transform;
             for (int i = 0; i < points.Length; i++)
             {
                 var point = new GameObject($"Point{i}") { tag = Tags.WayPoint };
@@ -229,7 +229,7 @@ public sealed class PropBehaviourTests : IDisposable
     public void TheSmallHelpers_DoWhatTheySay()
     {
         FreezeRotation upright = Prop<FreezeRotation>("Label");
-        var parent = new GameObject("Bus").transform;
+        Transform parent = new GameObject("Bus").transform;
         upright.transform.SetParent(parent);
         DestroyObjectC puff = Prop<DestroyObjectC>("Puff");
         Look look = Prop<Look>("Sign");
@@ -251,7 +251,7 @@ public sealed class PropBehaviourTests : IDisposable
     public void successCam_CirclesItsParentAtTwentyDegreesASecond_WhateverWayTheParentFaces()
     {
         successCam orbit = Prop<successCam>("OrbitCam");
-        var parent = new GameObject("Bus").transform;
+        Transform parent = new GameObject("Bus").transform;
         orbit.transform.SetParent(parent);
         orbit.transform.localPosition = new Vector3(0f, 2f, -4f);
         _run.Frames(1);

@@ -12,8 +12,8 @@ public sealed class ThirdPersonCameraTests : IDisposable
     {
         using (_run.Runtime.DeferAwake())
         {
-            var target = new GameObject("Rig").transform;
-            var cam = new GameObject("Camera").AddComponent<TPSCameraC>();
+            Transform target = new GameObject("Rig").transform;
+            TPSCameraC cam = new GameObject("Camera").AddComponent<TPSCameraC>();
             cam.transform.SetParent(target, worldPositionStays: false);
             cam.target = withTarget ? target : null;
             return (cam, target);
