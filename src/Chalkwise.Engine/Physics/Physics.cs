@@ -74,4 +74,12 @@ public static class Physics
     public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         World.OverlapSphere(position, radius, layerMask, queryTriggerInteraction);
+
+    /// <summary>
+    /// Like <see cref="OverlapSphere"/> without allocating: fills <paramref name="results"/> and returns how many it
+    /// holds; colliders past its length are left out.
+    /// </summary>
+    public static int OverlapSphereNonAlloc(Vector3 position, float radius, Collider[] results, int layerMask = AllLayers,
+        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
+        World.OverlapSphereNonAlloc(position, radius, results, layerMask, queryTriggerInteraction);
 }

@@ -95,23 +95,41 @@ public sealed partial class PhysicsSystem
     /// <summary>Every collider that touches or lies inside the sphere.</summary>
     public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask, QueryTriggerInteraction triggers)
     {
+        var found = new List<Collider>();
+        Overlap(center, radius, layerMask, triggers, found, null);
+        return found.ToArray();
+    }
+
+    /// <summary>Like <see cref="OverlapSphere"/>, into <paramref name="results"/>: the count found, at most its length.</summary>
+    public int OverlapSphereNonAlloc(Vector3 center, float radius, Collider[] results, int layerMask, QueryTriggerInteraction triggers) =>
+        Overlap(center, radius, layerMask, triggers, null, results);
+
+    private int Overlap(Vector3 center, float radius, int layerMask, QueryTriggerInteraction triggers, List<Collider>? list, Collider[]? buffer)
+    {
         if (_disposed || !(radius >= 0f))
-            return [];
+            return 0;
         BeginQuery(layerMask, triggers);
         JVector c = PhysicsConvert.ToPhysics(center);
         var e = new JVector(radius, radius, radius);
         _candidates.Clear();
         _world.DynamicTree.Query(_candidates, new JBoundingBox(c - e, c + e));
         SupportPrimitives.Sphere sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-4f));
-        var found = new List<Collider>();
+        int count = 0;
         foreach (IDynamicTreeProxy proxy in _candidates)
         {
+            if (buffer is not null && count >= buffer.Length)
+                break;
             if (proxy is not RigidBodyShape s || !Accepts(s))
                 continue;
-            if (NarrowPhase.Overlap(sphere, s, JQuaternion.Identity, s.RigidBody.Orientation, c, s.RigidBody.Position))
-                found.Add(_shapeColliders[s]);
+            if (!NarrowPhase.Overlap(sphere, s, JQuaternion.Identity, s.RigidBody.Orientation, c, s.RigidBody.Position))
+                continue;
+            Collider hit = _shapeColliders[s];
+            if (buffer is not null)
+                buffer[count] = hit;
+            list?.Add(hit);
+            count++;
         }
         _candidates.Clear();
-        return found.ToArray();
+        return count;
     }
 }

@@ -4,15 +4,32 @@ using Chalkwise.Game.Shared;
 namespace Chalkwise.Game.Kits;
 
 /// <summary>
-/// The character kit's status: health, the freeze flag, the main model and death. The teacher's death ends the
-/// level once; any other character's death is reported to the level controller as a kill. Sits on each character.
+/// The character kit's status: health, attack and defence, experience and level, the freeze flag, the main model
+/// and death. The teacher's death ends the level once; any other character's death is reported to the level
+/// controller as a kill, leaves its death body and removes the character. Sits on each character.
 /// </summary>
 public sealed class CharacterStatus : Behaviour
 {
     public const string NoDeathBodyLine = "This Object didn't assign the Death Body";
+    /// <summary>Each level asks this much more experience than the one before, in percent.</summary>
+    public const int ExpGrowthPercent = 150;
+    public const int HealthPerLevel = 20;
+    public const int AtkPerLevel = 3;
+    public const int DefPerLevel = 1;
 
     public int health = 100;
     public int maxHealth = 100;
+    public int atk = 10;
+    public int def;
+    public int level = 1;
+    /// <summary>Experience needed for the next level.</summary>
+    public int maxExp = 100;
+
+    /// <summary>
+    /// Damage taken per element, in percent of the damage that gets past the defence; an element past the end of
+    /// the table takes it all (element 0 is a plain blow).
+    /// </summary>
+    public int[] elementEffective = [];
 
     /// <summary>While set the character takes no input (the teacher controller stops its motor).</summary>
     public bool freeze;
@@ -28,6 +45,9 @@ public sealed class CharacterStatus : Behaviour
 
     public bool dead { get; private set; }
 
+    /// <summary>Raised when the character gains a level (the new level).</summary>
+    public event Action<int>? LevelUp;
+
     public override void Start()
     {
         questM = FindObjectOfType<QuestManager>();
@@ -35,25 +55,54 @@ public sealed class CharacterStatus : Behaviour
             minimapMark.SetActive(true);
     }
 
-    /// <summary>Takes <paramref name="amount"/> off health (never below 0) and dies when it reaches 0.</summary>
+    /// <summary>
+    /// A blow of <paramref name="amount"/>: the defence takes its part off (at least 1 gets through), the element's
+    /// share of the rest comes off health (never below 0), and the character dies when health reaches 0.
+    /// </summary>
     public void OnDamage(int amount, int element)
     {
-        _ = element;
         if (dead || amount <= 0)
             return;
-        health = Math.Max(0, health - amount);
+        health = Math.Max(0, health - DamageTaken(amount, element));
         if (health == 0)
             Death();
     }
 
-    public void gainEXP(int amount) => exp += amount;
+    /// <summary>The health a blow of <paramref name="amount"/> and <paramref name="element"/> takes.</summary>
+    public int DamageTaken(int amount, int element)
+    {
+        int through = Math.Max(1, amount - def);
+        if (element < 0 || element >= elementEffective.Length)
+            return through;
+        return through * Math.Max(0, elementEffective[element]) / 100;
+    }
+
+    /// <summary>Adds experience; every full <see cref="maxExp"/> is a level with more health, attack and defence.</summary>
+    public void gainEXP(int amount)
+    {
+        if (dead || amount <= 0)
+            return;
+        exp += amount;
+        while (maxExp > 0 && exp >= maxExp)
+        {
+            exp -= maxExp;
+            level++;
+            maxExp = maxExp * ExpGrowthPercent / 100;
+            maxHealth += HealthPerLevel;
+            atk += AtkPerLevel;
+            def += DefPerLevel;
+            health = maxHealth;
+            LevelUp?.Invoke(level);
+        }
+    }
 
     public void Death()
     {
         if (dead)
             return;
         dead = true;
-        if (CompareTag(Tags.Player))
+        bool teacher = CompareTag(Tags.Player);
+        if (teacher)
         {
             questM?.GameOver();
         }
@@ -67,5 +116,8 @@ public sealed class CharacterStatus : Behaviour
             Instantiate(deathBody, transform.position, transform.rotation);
         else
             Debug.Log(NoDeathBodyLine);
+        // The teacher stays for the failure panel's camera; anything else is gone once its body lies there.
+        if (!teacher)
+            Destroy(gameObject);
     }
 }

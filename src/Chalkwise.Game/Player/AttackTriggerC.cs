@@ -1,3 +1,4 @@
+using Chalkwise.Game.Combat;
 using Chalkwise.Game.Kits;
 using Chalkwise.Game.Levels;
 using Chalkwise.Game.Shared;
@@ -14,6 +15,7 @@ public class AttackTriggerC : Behaviour
     public const float FlinchSeconds = 0.2f;
     public const float KnockSpeed = 6f;
     public const float MeleeDrift = 5f;
+    public const int ComboLayer = 15;
 
     public GameObject? mainModel;
     public Transform? attackPoint;
@@ -27,7 +29,11 @@ public class AttackTriggerC : Behaviour
     public bool flinch;
     public Vector3 knock;
     public whileAtk whileAttack = whileAtk.MeleeFwd;
-    public AudioClip? hurtVoice;
+    /// <summary>Legacy attack clips, put on their own layer at wake.</summary>
+    public AnimationClip?[] attackCombo = new AnimationClip?[3];
+    /// <summary>Legacy hurt clip; taken from the legacy animation set-up when the teacher has no animator.</summary>
+    public AnimationClip? hurt;
+    public AtkSound sound = new();
     public Transform? Maincam;
     public QuestManager? questM;
 
@@ -48,18 +54,38 @@ public class AttackTriggerC : Behaviour
         gameObject.tag = Tags.Player;
         GameObject? level = GetComponent<Manager>()?.gameManager;
         questM = level is not null && Alive(level) ? level.GetComponent<QuestManager>() : null;
+        if (!useAnimator)
+            PutComboOnItsLayer();
 
-        if (attackPoint is not null)
-            return;
-        if (attackPointPrefab is null)
+        if (attackPoint is null)
         {
-            Debug.Log(NoAttackPointLine);
-            freeze = true;
-            return;
+            if (attackPointPrefab is null)
+            {
+                Debug.Log(NoAttackPointLine);
+                freeze = true;
+                return;
+            }
+            GameObject point = Instantiate(attackPointPrefab, transform.position, transform.rotation);
+            point.transform.SetParent(transform);
+            attackPoint = point.transform;
         }
-        GameObject point = Instantiate(attackPointPrefab, transform.position, transform.rotation);
-        point.transform.SetParent(transform);
-        attackPoint = point.transform;
+        if (!useAnimator)
+            hurt = GetComponent<PlayerAnimationC>()?.hurt;
+    }
+
+    private void PutComboOnItsLayer()
+    {
+        Animation? clips = ModelClips;
+        if (clips is null)
+            return;
+        foreach (AnimationClip? clip in attackCombo)
+        {
+            if (clip is null)
+                break;
+            AnimationState? state = clips[clip.name];
+            if (state is not null)
+                state.layer = ComboLayer;
+        }
     }
 
     public override void Update()
@@ -80,11 +106,15 @@ public class AttackTriggerC : Behaviour
     /// <summary>A hit pushes the teacher along <paramref name="direction"/> for a moment.</summary>
     public void Flinch(Vector3 direction)
     {
-        if (hurtVoice is not null && (_status is null || _status.health > 0))
-            GetComponent<AudioSource>()?.PlayOneShot(hurtVoice);
+        if (sound.hurtVoice is not null && (_status is null || _status.health > 0))
+            GetComponent<AudioSource>()?.PlayOneShot(sound.hurtVoice);
         knock = direction;
         StartCoroutine(KnockBack());
+        if (!useAnimator && hurt is not null)
+            ModelClips?.Play(hurt.name);
     }
+
+    private Animation? ModelClips => mainModel is not null && Alive(mainModel) ? mainModel.GetComponentInChildren<Animation>() : null;
 
     public void WhileAttackSet(int value) =>
         whileAttack = value == 2 ? whileAtk.WalkFree : value == 1 ? whileAtk.Immobile : whileAtk.MeleeFwd;

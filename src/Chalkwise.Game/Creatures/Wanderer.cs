@@ -1,0 +1,83 @@
+using Chalkwise.Game.Kits.Rpg;
+
+namespace Chalkwise.Game.Creatures;
+
+/// <summary>
+/// The wanderers' shared walk: while the companion AI is idle, stand <see cref="idleDuration"/> seconds, then
+/// walk straight ahead in a random direction for <see cref="moveDuration"/> seconds, and again. The members
+/// differ only in their companion.
+/// </summary>
+public abstract class Wanderer : Behaviour
+{
+    public const float Fade = 0.2f;
+    public const string RunParameter = "run";
+    public const float Gravity = 2f;
+
+    public float speed = 4f;
+    public float idleDuration = 2f;
+    public float moveDuration = 3f;
+    public int state;
+    public float wait;
+    public AnimationClip? movingAnimation;
+    public AnimationClip? idleAnimation;
+    public GameObject? mainModel;
+    public bool useAnimator;
+    public Animator? animator;
+
+    private CharacterController? _body;
+    private Animation? _clips;
+
+    /// <summary>The companion's follow state; the wanderer walks only while it is <see cref="AIState.Idle"/>.</summary>
+    protected abstract AIState CompanionState { get; }
+
+    public override void Start()
+    {
+        CopyFromCompanion();
+        _body = GetComponent<CharacterController>();
+        GameObject model = mainModel is not null && Alive(mainModel) ? mainModel : gameObject;
+        _clips = model.GetComponentInChildren<Animation>();
+    }
+
+    /// <summary>Takes the companion's clips, model and animator.</summary>
+    protected abstract void CopyFromCompanion();
+
+    public override void Update()
+    {
+        if (CompanionState != AIState.Idle)
+            return;
+        float dt = Time.deltaTime;
+        if (state == 1)
+            Walk(transform.forward * (speed * dt) + Vector3.down * (Gravity * dt));
+        if (wait >= idleDuration && state == 0)
+        {
+            Vector3 e = transform.eulerAngles;
+            transform.eulerAngles = new Vector3(e.x, Random.Range(0, 360), e.z);
+            Animate(movingAnimation, running: true);
+            wait = 0f;
+            state = 1;
+        }
+        if (wait >= moveDuration && state == 1)
+        {
+            Animate(idleAnimation, running: false);
+            wait = 0f;
+            state = 0;
+        }
+        wait += dt;
+    }
+
+    private void Animate(AnimationClip? clip, bool running)
+    {
+        if (useAnimator)
+            animator?.SetBool(RunParameter, running);
+        else if (clip is not null)
+            _clips?.CrossFade(clip.name, Fade);
+    }
+
+    private void Walk(Vector3 step)
+    {
+        if (_body is not null && _body.isActiveAndEnabled)
+            _body.Move(step);
+        else
+            transform.position += new Vector3(step.x, 0f, step.z);
+    }
+}

@@ -1,0 +1,266 @@
+using Chalkwise.Game.Shared;
+
+namespace Chalkwise.Game.Kits.Rpg;
+
+/// <summary>
+/// The character kit's enemy: stands idle until its follow target comes within <see cref="detectRange"/> (or hurts
+/// it), then chases it, swings at it in reach (the blow takes the enemy's attack off the target's status and sends
+/// "Flinch" with the push direction), casts the skills its skill cycle asks for, and gives up once the target is
+/// past <see cref="lostSight"/> or gone. Sits on each enemy next to its character controller and status.
+/// </summary>
+public sealed class EnemyAI : Behaviour
+{
+    public const string FlinchMessage = "Flinch";
+    public const string RunParameter = "run";
+    public const string AttackTrigger = "attack";
+    public const string HurtParameter = "hurt";
+    public const float FlinchSeconds = 0.2f;
+    public const float KnockSpeed = 6f;
+    public const float Gravity = 20f;
+
+    public Transform? followTarget;
+    public AIState followState = AIState.Idle;
+    public GameObject? mainModel;
+    public float detectRange = 12f;
+    public float lostSight = 30f;
+    public float speed = 3.5f;
+    /// <summary>It stops this far from the target and swings.</summary>
+    public float approachDistance = 1.4f;
+    /// <summary>A swing lands on a target within this distance.</summary>
+    public float attackRange = 2.2f;
+    /// <summary>From the start of a swing to the blow.</summary>
+    public float hitTime = 0.35f;
+    /// <summary>From the start of a swing to the next move.</summary>
+    public float attackDelay = 1.2f;
+    public int element;
+    /// <summary>Hits do not push it back.</summary>
+    public bool stability;
+
+    public bool useAnimator;
+    public Animator? animator;
+    public string movingAnimation = "";
+    public string idleAnimation = "";
+    public string attackAnimation = "";
+    public string hurtAnimation = "";
+    public AudioClip? attackVoice;
+
+    private CharacterStatus? _status;
+    private CharacterController? _body;
+    private Animation? _clips;
+    private AudioSource? _voice;
+    private bool _swinging;
+    private bool _flinch;
+    private Vector3 _knock;
+    private float _fall;
+    private WaitForSeconds? _toBlow;
+    private WaitForSeconds? _afterBlow;
+    private WaitForSeconds? _knockWait;
+
+    /// <summary>True during a swing or a cast: it stands and faces its target.</summary>
+    public bool busy => _swinging;
+
+    public bool flinch => _flinch;
+
+    public override void Awake()
+    {
+        _status = GetComponent<CharacterStatus>();
+        _body = GetComponent<CharacterController>();
+        _voice = GetComponent<AudioSource>();
+    }
+
+    public override void Start()
+    {
+        if (mainModel is null)
+            mainModel = gameObject;
+        if (_status is not null)
+        {
+            _status.mainModel = mainModel;
+            _status.useAnimator = useAnimator;
+        }
+        if (useAnimator && animator is null)
+            animator = mainModel.GetComponentInChildren<Animator>();
+        _clips = mainModel.GetComponentInChildren<Animation>();
+        if (!Alive(followTarget))
+            followTarget = GameObject.FindWithTag(Tags.Player)?.transform;
+        _toBlow = new WaitForSeconds(hitTime);
+        _afterBlow = new WaitForSeconds(Math.Max(0f, attackDelay - hitTime));
+        _knockWait = new WaitForSeconds(FlinchSeconds);
+        PlayLoop(idleAnimation, running: false);
+    }
+
+    public override void Update()
+    {
+        if (Time.deltaTime <= 0f || (_status is not null && (_status.freeze || _status.dead)))
+            return;
+        if (_flinch)
+        {
+            Step(_knock * KnockSpeed);
+            return;
+        }
+        if (_swinging)
+        {
+            Face();
+            Step(Vector3.zero);
+            return;
+        }
+
+        bool targetLive = Alive(followTarget) && followTarget!.gameObject.activeInHierarchy;
+        float distance = targetLive ? FlatDistance() : float.MaxValue;
+        bool hurt = _status is not null && _status.health < _status.maxHealth;
+        switch (followState)
+        {
+            case AIState.Idle:
+            case AIState.Patrol:
+                if (distance <= detectRange || (hurt && distance <= lostSight))
+                {
+                    followState = AIState.Moving;
+                    PlayLoop(movingAnimation, running: true);
+                }
+                else
+                {
+                    Step(Vector3.zero);
+                }
+                break;
+            case AIState.Moving:
+            case AIState.Pausing:
+                if (distance > lostSight)
+                {
+                    followState = AIState.Idle;
+                    PlayLoop(idleAnimation, running: false);
+                    break;
+                }
+                Face();
+                if (distance > approachDistance)
+                {
+                    followState = AIState.Moving;
+                    Vector3 heading = FlatTo() / distance;
+                    Step(heading * Math.Min(speed, (distance - approachDistance) / Time.deltaTime));
+                }
+                else
+                {
+                    StartCoroutine(Swing());
+                }
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The skill cycle's request: cast <paramref name="skillPrefab"/> at the target when it stands within
+    /// <paramref name="distance"/> — the skill animation, the copy at the model after <paramref name="castTime"/>,
+    /// aimed at the target, and the next move after <paramref name="delayTime"/> more.
+    /// </summary>
+    public void ActivateSkill(GameObject? skillPrefab, float castTime, float delayTime, string animationName, float distance)
+    {
+        if (_swinging || _flinch || followState != AIState.Moving || !Alive(followTarget) || FlatDistance() > distance)
+            return;
+        StartCoroutine(Cast(skillPrefab, castTime, delayTime, animationName));
+    }
+
+    /// <summary>A blow's push: knocked along <paramref name="direction"/> for a moment, and it turns on its attacker.</summary>
+    public void Flinch(Vector3 direction)
+    {
+        if (stability || (_status is not null && _status.dead))
+            return;
+        _knock = new Vector3(direction.x, 0f, direction.z).normalized;
+        StartCoroutine(KnockBack());
+        if (_clips is not null && hurtAnimation.Length > 0)
+            _clips.Play(hurtAnimation);
+        animator?.SetBool(HurtParameter, true);
+        if (followState != AIState.Moving)
+        {
+            followState = AIState.Moving;
+            PlayLoop(movingAnimation, running: true);
+        }
+    }
+
+    private IEnumerator Swing()
+    {
+        _swinging = true;
+        followState = AIState.Pausing;
+        if (_clips is not null && attackAnimation.Length > 0)
+            _clips.Play(attackAnimation);
+        animator?.SetTrigger(AttackTrigger);
+        animator?.SetBool(RunParameter, false);
+        yield return _toBlow;
+        if (Alive(followTarget) && FlatDistance() <= attackRange && (_status is null || !_status.dead))
+        {
+            if (attackVoice is not null)
+                _voice?.PlayOneShot(attackVoice);
+            CharacterStatus? target = followTarget!.GetComponent<CharacterStatus>();
+            target?.OnDamage(_status?.atk ?? 0, element);
+            followTarget.gameObject.SendMessage(FlinchMessage, FlatTo().normalized);
+        }
+        yield return _afterBlow;
+        _swinging = false;
+        followState = AIState.Moving;
+        PlayLoop(movingAnimation, running: true);
+    }
+
+    private IEnumerator Cast(GameObject? skillPrefab, float castTime, float delayTime, string animationName)
+    {
+        _swinging = true;
+        followState = AIState.Pausing;
+        if (_clips is not null && animationName.Length > 0)
+            _clips.Play(animationName);
+        animator?.SetBool(RunParameter, false);
+        yield return new WaitForSeconds(castTime);
+        if (skillPrefab is not null && Alive(skillPrefab) && Alive(followTarget))
+        {
+            Vector3 from = mainModel is not null && Alive(mainModel) ? mainModel.transform.position : transform.position;
+            from += Vector3.up;
+            Vector3 aim = followTarget!.position + Vector3.up - from;
+            Instantiate(skillPrefab, from, aim.sqrMagnitude > 0f ? Quaternion.LookRotation(aim) : transform.rotation);
+        }
+        yield return new WaitForSeconds(delayTime);
+        _swinging = false;
+        followState = AIState.Moving;
+        PlayLoop(movingAnimation, running: true);
+    }
+
+    private IEnumerator KnockBack()
+    {
+        _flinch = true;
+        yield return _knockWait;
+        _flinch = false;
+        animator?.SetBool(HurtParameter, false);
+    }
+
+    private void PlayLoop(string clip, bool running)
+    {
+        if (!useAnimator && _clips is not null && clip.Length > 0)
+            _clips.CrossFade(clip, 0.2f);
+        animator?.SetBool(RunParameter, running);
+    }
+
+    private Vector3 FlatTo()
+    {
+        Vector3 d = followTarget!.position - transform.position;
+        return new Vector3(d.x, 0f, d.z);
+    }
+
+    private float FlatDistance() => FlatTo().magnitude;
+
+    private void Face()
+    {
+        if (!Alive(followTarget))
+            return;
+        Vector3 d = FlatTo();
+        if (d.sqrMagnitude > 1e-6f)
+            transform.rotation = Quaternion.LookRotation(d);
+    }
+
+    // Walks on the ground through the controller, falling when nothing holds it up.
+    private void Step(Vector3 velocity)
+    {
+        float dt = Time.deltaTime;
+        if (_body is null || !_body.isActiveAndEnabled)
+        {
+            transform.position += velocity * dt;
+            return;
+        }
+        if (velocity == Vector3.zero && _body.isGrounded)
+            return;
+        _fall = _body.isGrounded ? 1f : Math.Min(_fall + Gravity * dt, 20f);
+        _body.Move((velocity + Vector3.down * _fall) * dt);
+    }
+}
