@@ -32,6 +32,19 @@ public sealed class KitRun : IDisposable
 
     public void Seconds(double seconds) => Frames((int)Math.Ceiling(seconds * 60.0 - 1e-6));
 
+    /// <summary>Runs frames until <paramref name="condition"/> holds; fails after <paramref name="seconds"/>.</summary>
+    public void RunUntil(Func<bool> condition, double seconds)
+    {
+        for (int i = 0; i < seconds * 60.0; i++)
+        {
+            if (condition())
+                return;
+            Runtime.RunFrame();
+        }
+        if (!condition())
+            throw new Xunit.Sdk.XunitException($"not reached within {seconds} s");
+    }
+
     public void Key(KeyCode key, bool down) => _keys[key] = down;
 
     public void Pointer(float x, float y, bool down)

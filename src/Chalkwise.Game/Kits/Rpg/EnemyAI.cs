@@ -55,6 +55,7 @@ public sealed class EnemyAI : Behaviour
     private WaitForSeconds? _toBlow;
     private WaitForSeconds? _afterBlow;
     private WaitForSeconds? _knockWait;
+    private (GameObject? Prefab, float CastTime, float DelayTime, string Animation)? _pending;
 
     /// <summary>True during a swing or a cast: it stands and faces its target.</summary>
     public bool busy => _swinging;
@@ -96,6 +97,11 @@ public sealed class EnemyAI : Behaviour
         {
             Step(_knock * KnockSpeed);
             return;
+        }
+        if (_pending is { } skill && !_swinging)
+        {
+            _pending = null;
+            StartCoroutine(Cast(skill.Prefab, skill.CastTime, skill.DelayTime, skill.Animation));
         }
         if (_swinging)
         {
@@ -151,8 +157,14 @@ public sealed class EnemyAI : Behaviour
     /// </summary>
     public void ActivateSkill(GameObject? skillPrefab, float castTime, float delayTime, string animationName, float distance)
     {
-        if (_swinging || _flinch || followState != AIState.Moving || !Alive(followTarget) || FlatDistance() > distance)
+        if (followState is AIState.Idle or AIState.Patrol || !Alive(followTarget) || FlatDistance() > distance)
             return;
+        if (_swinging || _flinch)
+        {
+            // Cast as soon as the swing or the knock-back is over.
+            _pending = (skillPrefab, castTime, delayTime, animationName);
+            return;
+        }
         StartCoroutine(Cast(skillPrefab, castTime, delayTime, animationName));
     }
 

@@ -1,0 +1,102 @@
+using Chalkwise.Game.Creatures;
+using Chalkwise.Game.Kits;
+using Chalkwise.Game.Kits.Rpg;
+using Chalkwise.Game.Tests.Kits;
+
+namespace Chalkwise.Game.Tests.Creatures;
+
+public sealed class WandererTests : IDisposable
+{
+    private readonly KitRun _run = new();
+    public void Dispose() => _run.Dispose();
+
+    private static (WeakAI Ai, WeakPatrollingAI Walk) Animal()
+    {
+        var animal = new GameObject("Sheep");
+        animal.AddComponent<CharacterStatus>();
+        WeakAI ai = animal.AddComponent<WeakAI>();
+        WeakPatrollingAI walk = animal.AddComponent<WeakPatrollingAI>();
+        return (ai, walk);
+    }
+
+    [Fact]
+    public void ItStandsForTheIdleTime_ThenWalksStraightAheadForTheMoveTime_AtItsSpeed()
+    {
+        (_, WeakPatrollingAI walk) = Animal();
+        _run.Seconds(1.9);
+        Assert.Equal(0, walk.state);
+        Assert.Equal(Vector3.zero, walk.transform.position);
+
+        _run.Seconds(0.2);
+        Assert.Equal(1, walk.state);
+        Vector3 heading = walk.transform.forward;
+        Vector3 start = walk.transform.position;
+        _run.Seconds(2.5);
+        Vector3 moved = walk.transform.position - start;
+        Assert.Equal(10f, moved.magnitude, 0);
+        Assert.True(Vector3.Dot(moved.normalized, heading) > 0.999f);
+
+        _run.Seconds(0.6);
+        Assert.Equal(0, walk.state);
+        Vector3 stopped = walk.transform.position;
+        _run.Seconds(1);
+        Assert.Equal(stopped, walk.transform.position);
+    }
+
+    [Fact]
+    public void WhileItsCompanionIsNotIdle_ItStandsAndItsTimerWaits()
+    {
+        (WeakAI ai, WeakPatrollingAI walk) = Animal();
+        _run.Seconds(1);
+        float waited = walk.wait;
+        ai.Flinch(Vector3.zero);
+        _run.Seconds(5);
+        Assert.Equal(AIState.Moving, ai.followState);
+        Assert.Equal(waited, walk.wait, 3);
+        Assert.Equal(0, walk.state);
+    }
+
+    [Theory]
+    // the enemy AI's state, whether the enemy's wanderer walks within 3 s
+    [InlineData(AIState.Idle, true)]
+    [InlineData(AIState.Moving, false)]
+    [InlineData(AIState.Pausing, false)]
+    [InlineData(AIState.Patrol, false)]
+    public void TheEnemysWanderer_WalksOnlyWhileTheEnemyAIIsIdle(AIState companion, bool walks)
+    {
+        var enemy = new GameObject("Goblin");
+        EnemyAI ai = enemy.AddComponent<EnemyAI>();
+        ai.detectRange = 0f;
+        ai.lostSight = 1e6f;
+        PatrollingAiC walk = enemy.AddComponent<PatrollingAiC>();
+        _run.Frames(1);
+        // Held in the state under test: the AI itself would change it.
+        ai.enabled = false;
+        ai.followState = companion;
+        _run.Seconds(3);
+        Assert.Equal(walks, walk.transform.position != Vector3.zero);
+    }
+
+    [Fact]
+    public void AnAnimatorCompanion_GetsItsRunFlagFromTheWalk()
+    {
+        var animal = new GameObject("Cow");
+        animal.AddComponent<CharacterStatus>();
+        var model = new GameObject("CowModel");
+        model.transform.SetParent(animal.transform);
+        var controller = new AnimatorController("Cow");
+        controller.AddState("Idle", 1f, loop: true);
+        controller.AddParameter(Wanderer.RunParameter, AnimatorControllerParameterType.Bool);
+        Animator animator = model.AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
+        WeakAI ai = animal.AddComponent<WeakAI>();
+        ai.useAnimator = true;
+        ai.mainModel = model;
+        animal.AddComponent<WeakPatrollingAI>();
+
+        _run.Seconds(2.1);
+        Assert.True(animator.GetBool(Wanderer.RunParameter));
+        _run.Seconds(3.1);
+        Assert.False(animator.GetBool(Wanderer.RunParameter));
+    }
+}
