@@ -53,6 +53,7 @@ internal sealed class RaylibInput
         input.PointerDelta = PointerMapping.LookDelta(delta.X, delta.Y, input.LockState == CursorLockMode.Locked,
             IsMouseButtonDown(MouseButton.Right));
         input.Wheel = GetMouseWheelMove();
+        RaylibPad.Sample(input);
 
         bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         FullscreenToggleRequested = f11Queued || IsKeyPressed(KeyboardKey.F11) || (alt && (enterQueued || IsKeyPressed(KeyboardKey.Enter)));

@@ -63,6 +63,8 @@ internal sealed class UiRenderer
             ShapeDrawer.DrawSector(rect, start, sweep, color);
             return;
         }
+        if (OwnerOf(image) is { isFocused: true } focused && ReferenceEquals(focused.targetGraphic, image))
+            DrawFocusRing(rect, item.scale.y, sprite?.roundness ?? 0f);
         Rect shown = image.GetFilledRect(rect);
         if (shown.width <= 0f || shown.height <= 0f)
             return;
@@ -86,6 +88,14 @@ internal sealed class UiRenderer
         float u0 = (shown.x - rect.x) / rect.width, v0 = (shown.y - rect.y) / rect.height;
         var src = new Raylib_cs.Rectangle(u0 * tex.Width, v0 * tex.Height, shown.width / rect.width * tex.Width, shown.height / rect.height * tex.Height);
         DrawTexturePro(tex, src, ShapeDrawer.ToRec(shown), SN.Vector2.Zero, 0f, color);
+    }
+
+    // A bright ring just outside the button, drawn under its face so the label stays clear.
+    private static void DrawFocusRing(Rect rect, float scale, float roundness)
+    {
+        float pad = 6f * scale;
+        var ring = new Raylib_cs.Rectangle(rect.x - pad, rect.y - pad, rect.width + 2f * pad, rect.height + 2f * pad);
+        DrawRectangleRoundedLinesEx(ring, Math.Clamp(roundness, 0.05f, 1f), 12, 4f * scale, new RColor(255, 255, 255, 235));
     }
 
     private static void DrawShapeOrRect(Sprite? sprite, Rect rect, RColor color)

@@ -20,6 +20,9 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     private FrameRenderer? _renderer;
     private string? _screenshotPath;
     private bool _open;
+    private PlayerSettings? _settings;
+    private bool _appliedFullscreen;
+    private (int Width, int Height) _appliedSize;
 
     /// <param name="fixedFrameTime">Give every frame 1/60 s of game time (scripts and screenshots repeat exactly).</param>
     public RaylibPlatform(bool fixedFrameTime = false, IClock? clock = null)
@@ -40,13 +43,19 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     /// <summary>Result of the last screenshot: null while none was asked for.</summary>
     public bool? ScreenshotWritten { get; private set; }
 
-    /// <summary>Opens the window and the sound device. Call after checking <see cref="DisplayCheck.HasDisplay()"/>.</summary>
-    public void Open(Runtime runtime, int width = DefaultWidth, int height = DefaultHeight)
+    /// <summary>
+    /// Opens the window and the sound device. Call after checking <see cref="DisplayCheck.HasDisplay()"/>. A player's
+    /// run opens at the size and mode of their settings; a fixed-frame run (scripts, screenshots) always opens a
+    /// 1280x720 window so its pictures and pointer positions repeat.
+    /// </summary>
+    public void Open(Runtime runtime)
     {
         NativeHeap.KeepFreedMemory();
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        InitWindow(width, height, Title);
+        _settings = runtime.GetSystem<PlayerSettings>();
+        _appliedSize = FixedFrameTime ? (DefaultWidth, DefaultHeight) : (_settings.windowWidth, _settings.windowHeight);
+        InitWindow(_appliedSize.Width, _appliedSize.Height, Title);
         SetExitKey(KeyboardKey.Null);
         SetIcon();
         SetTargetFPS(FixedFrameTime ? 0 : 60);
@@ -55,6 +64,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         _audio = OpenAudio(line => runtime.Log.Write(LogLevel.Info, line));
         if (MouseButtonQueue.Attach() is { } reason)
             runtime.Log.Write(LogLevel.Info, $"input: {reason}; a click shorter than a frame may be lost");
+        ApplyWindowSettings();
     }
 
     /// <summary>Writes the next drawn frame to a PNG file.</summary>
@@ -71,7 +81,33 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         _urls.Poll();
         _input.Sample(input);
         if (_input.FullscreenToggleRequested)
-            ToggleBorderlessWindowed();
+        {
+            if (FixedFrameTime || _settings is null)
+                ToggleBorderlessWindowed();
+            else
+                _settings.fullscreen = !_settings.fullscreen;
+        }
+        ApplyWindowSettings();
+    }
+
+    // Only what changed in the settings is applied, so a window the player resized by hand keeps its size until they
+    // pick another one.
+    private void ApplyWindowSettings()
+    {
+        if (FixedFrameTime || _settings is null)
+            return;
+        if (_settings.fullscreen != _appliedFullscreen)
+        {
+            _appliedFullscreen = _settings.fullscreen;
+            if (IsWindowState(ConfigFlags.BorderlessWindowMode) != _appliedFullscreen)
+                ToggleBorderlessWindowed();
+        }
+        (int Width, int Height) size = (_settings.windowWidth, _settings.windowHeight);
+        if (size != _appliedSize && !_appliedFullscreen)
+        {
+            _appliedSize = size;
+            SetWindowSize(size.Width, size.Height);
+        }
     }
 
     public void Render(Runtime runtime)

@@ -13,6 +13,8 @@ public sealed class AudioSource : Behaviour
     public AudioClip? clip;
     /// <summary>Plays the clip whenever the source becomes enabled on an active object.</summary>
     public bool playOnAwake = true;
+    /// <summary>Which of the player's volume settings the source follows.</summary>
+    public AudioBus bus = AudioBus.Effects;
 
     [SerializeField]
     private float _volume = 1f;
@@ -223,7 +225,7 @@ public sealed class AudioSource : Behaviour
         System.Add(this);
     }
 
-    private float VolumeOf(AudioVoice v) => _mute ? 0f : _volume * v.VolumeScale * System.MasterVolume;
+    private float VolumeOf(AudioVoice v) => _mute ? 0f : _volume * v.VolumeScale * System.MasterVolume * System.BusVolume(bus);
 
     private float Rate => MathF.Abs(_pitch);
 

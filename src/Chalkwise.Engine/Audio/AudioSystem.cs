@@ -8,6 +8,8 @@ public sealed class AudioSystem : EngineSystem
     private readonly Dictionary<string, float> _knownLengths = new();
     private float _masterVolume = 1f;
     private bool _paused;
+    private PlayerSettings _settings = null!;
+    private int _settingsVersion;
 
     public float MasterVolume
     {
@@ -36,8 +38,23 @@ public sealed class AudioSystem : EngineSystem
     /// <summary>Sources with something playing or paused.</summary>
     public IReadOnlyList<AudioSource> Playing => _playing;
 
+    public override void Initialize()
+    {
+        _settings = Runtime.GetSystem<PlayerSettings>();
+        _settingsVersion = _settings.Version;
+    }
+
+    /// <summary>The player's volume for a bus, 0..1.</summary>
+    public float BusVolume(AudioBus bus) => _settings.VolumeOf(bus);
+
     public override void BeforeFrame()
     {
+        if (_settings.Version != _settingsVersion)
+        {
+            _settingsVersion = _settings.Version;
+            foreach (AudioSource s in _playing)
+                s.RefreshVolume();
+        }
         double dt = _paused ? 0.0 : Runtime.Time.unscaledDeltaTime;
         for (int i = _playing.Count - 1; i >= 0; i--)
         {

@@ -19,5 +19,11 @@ public static class Input
     public static bool GetMouseButton(int button) => button == 0 ? State.PointerHeld : State.GetKey(KeyCode.Mouse0 + button);
     public static bool GetMouseButtonDown(int button) => button == 0 ? State.PointerPressed : State.GetKeyDown(KeyCode.Mouse0 + button);
     public static bool GetMouseButtonUp(int button) => button == 0 ? State.PointerReleased : State.GetKeyUp(KeyCode.Mouse0 + button);
+    /// <summary>The first game pad (its buttons also stand for keys; see <see cref="InputState.PadButtonFor"/>).</summary>
+    public static GamepadState gamepad => State.Pad;
+
+    /// <summary>What the player used last, for hints that name keys or pad buttons.</summary>
+    public static InputDevice lastDevice => State.LastDevice;
+
     public static bool anyKeyDown => State.PointerPressed || State.HeldKeys.Any(State.GetKeyDown);
 }

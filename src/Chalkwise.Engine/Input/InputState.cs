@@ -4,7 +4,7 @@ namespace Chalkwise.Engine;
 /// The input of one frame, filled by the platform's input source (a device or the script driver) before the frame
 /// runs. Edges (down/up this frame) come from comparing with the previous frame.
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
     private readonly HashSet<KeyCode> _held = new();
     private readonly HashSet<KeyCode> _heldBefore = new();
@@ -47,6 +47,7 @@ public sealed class InputState
         _pointerPressedThisFrame = false;
         PointerDelta = Vector2.zero;
         Wheel = 0f;
+        Pad.BeginFrame();
     }
 
     public void SetKey(KeyCode key, bool down)
@@ -54,7 +55,10 @@ public sealed class InputState
         if (down)
         {
             if (_held.Add(key))
+            {
                 _pressedThisFrame.Add(key);
+                LastDevice = InputDevice.KeyboardMouse;
+            }
         }
         else
         {
@@ -65,12 +69,15 @@ public sealed class InputState
     /// <summary>A press and release inside one frame: down for this frame's edge, then up next frame.</summary>
     public void TapKey(KeyCode key)
     {
+        LastDevice = InputDevice.KeyboardMouse;
         _held.Add(key);
         _pressedThisFrame.Add(key);
     }
 
     public void SetPointer(Vector2 position, bool down)
     {
+        if (position != PointerPosition || down != _pointerDown)
+            LastDevice = InputDevice.KeyboardMouse;
         PointerPosition = position;
         if (down && !_pointerDown)
             _pointerPressedThisFrame = true;
@@ -104,9 +111,11 @@ public sealed class InputState
             _buttons.Remove(name);
     }
 
-    public bool GetKey(KeyCode key) => _held.Contains(key);
-    public bool GetKeyDown(KeyCode key) => _pressedThisFrame.Contains(key) || (_held.Contains(key) && !_heldBefore.Contains(key));
-    public bool GetKeyUp(KeyCode key) => !_held.Contains(key) && _heldBefore.Contains(key);
+    /// <summary>A key held on the keyboard, or a pad button that stands for it.</summary>
+    public bool GetKey(KeyCode key) => _held.Contains(key) || PadHolds(key);
+    public bool GetKeyDown(KeyCode key) =>
+        _pressedThisFrame.Contains(key) || (_held.Contains(key) && !_heldBefore.Contains(key)) || PadPressed(key);
+    public bool GetKeyUp(KeyCode key) => (!_held.Contains(key) && _heldBefore.Contains(key)) || PadReleased(key);
 
     public bool PointerHeld => _pointerDown;
     public bool PointerPressed => _pointerPressedThisFrame || (_pointerDown && !_pointerDownBefore);
@@ -118,7 +127,7 @@ public sealed class InputState
             return o;
         if (_axes.TryGetValue(name, out float v))
             return v;
-        return name switch
+        float device = name switch
         {
             "Horizontal" => KeyAxis(KeyCode.D, KeyCode.RightArrow, KeyCode.A, KeyCode.LeftArrow),
             "Vertical" => KeyAxis(KeyCode.W, KeyCode.UpArrow, KeyCode.S, KeyCode.DownArrow),
@@ -127,6 +136,8 @@ public sealed class InputState
             "Mouse ScrollWheel" => Wheel * 0.1f,
             _ => 0f,
         };
+        float pad = PadAxis(name);
+        return pad == 0f ? device : name is "Horizontal" or "Vertical" ? Math.Clamp(device + pad, -1f, 1f) : device + pad;
     }
 
     private float KeyAxis(KeyCode pos1, KeyCode pos2, KeyCode neg1, KeyCode neg2)

@@ -21,6 +21,9 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     /// <summary>The pointer is over this widget (and nothing above takes it).</summary>
     public bool isHighlighted { get; internal set; }
 
+    /// <summary>The game pad's focus is on this widget.</summary>
+    public bool isFocused { get; internal set; }
+
     /// <summary>Interactable itself and through every canvas group above it.</summary>
     public bool IsInteractable() => interactable && UiGroups.Interactable(transform);
 
@@ -28,7 +31,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     public Color currentTint =>
         !IsInteractable() ? colors.disabledColor
         : isPressed ? colors.pressedColor
-        : isHighlighted ? colors.highlightedColor
+        : isHighlighted || isFocused ? colors.highlightedColor
         : colors.normalColor;
 
     public virtual void OnPointerDown(PointerEventData eventData)
@@ -50,6 +53,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     {
         isPressed = false;
         isHighlighted = false;
+        isFocused = false;
         Runtime.Current?.FindSystem<UISystem>()?.RemoveSelectable(this);
     }
 }

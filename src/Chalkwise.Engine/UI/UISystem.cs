@@ -4,7 +4,7 @@ namespace Chalkwise.Engine;
 /// Runs the canvases: lays out what shows, in draw order, delivers the primary pointer to the topmost widget under it
 /// (at the start of every frame, before the fixed steps) and hands the backend a ready draw list after LateUpdate.
 /// </summary>
-public sealed class UISystem : EngineSystem
+public sealed partial class UISystem : EngineSystem
 {
     private readonly List<Canvas> _canvases = new();
     private readonly List<Selectable> _selectables = new();
@@ -44,6 +44,8 @@ public sealed class UISystem : EngineSystem
             _pressed = null;
         if (ReferenceEquals(_hover, s))
             _hover = null;
+        if (ReferenceEquals(_focus, s))
+            _focus = null;
     }
 
     public override void BeforeFrame()
@@ -51,6 +53,7 @@ public sealed class UISystem : EngineSystem
         Rebuild();
         DeliverPointer();
         DeliverHotkeys();
+        DeliverPadNavigation();
     }
 
     public override void AfterLateUpdate() => Rebuild();
@@ -176,7 +179,7 @@ public sealed class UISystem : EngineSystem
             UIDrawItem item = _draw[g.DrawIndex];
             Color tint = !(s.interactable && s.GroupInteractable) ? s.colors.disabledColor
                 : s.isPressed ? s.colors.pressedColor
-                : s.isHighlighted ? s.colors.highlightedColor
+                : s.isHighlighted || s.isFocused ? s.colors.highlightedColor
                 : s.colors.normalColor;
             _draw[g.DrawIndex] = new UIDrawItem(item.graphic, item.canvas, item.rect, item.scale, item.color * tint, item.blocksRaycasts);
         }

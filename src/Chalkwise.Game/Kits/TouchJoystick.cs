@@ -1,7 +1,8 @@
 namespace Chalkwise.Game.Kits;
 
 /// <summary>
-/// An on-screen stick. Dragging from its area, the WASD or arrow keys, or a script's hold move it; while held it
+/// An on-screen stick. Dragging from its area, the WASD or arrow keys, a game pad's left stick, or a script's hold
+/// move it; while held it
 /// raises <see cref="moved"/> every frame, and <see cref="released"/> once when let go. In direct mode it drives a
 /// character controller itself: each axis moves or turns the character at that axis's speed, with gravity.
 /// Sits on the joystick's background image; <see cref="handle"/> is the knob.
@@ -18,7 +19,7 @@ public sealed class TouchJoystick : Behaviour, IPointerDownHandler, IPointerUpHa
     /// <summary>Stick deflections below this count as the centre.</summary>
     public float deadZone;
 
-    /// <summary>WASD and the arrow keys move this stick (turn it off for a second stick).</summary>
+    /// <summary>WASD, the arrow keys and the pad's left stick move this stick (turn it off for a second stick).</summary>
     public bool useKeyboard = true;
 
     /// <summary>Touch-input axes this stick writes while it is held ("Horizontal", "Vertical"); empty writes none.</summary>
@@ -104,8 +105,13 @@ public sealed class TouchJoystick : Behaviour, IPointerDownHandler, IPointerUpHa
     public override void Update()
     {
         bool keys = useKeyboard && KeysHeld();
-        bool engaged = _scripted || _dragging || keys;
-        Vector2 axes = _scripted ? _scriptAxes : _dragging ? _dragAxes : keys ? KeyAxes() : Vector2.zero;
+        Vector2 pad = useKeyboard ? Input.gamepad.leftStick : Vector2.zero;
+        bool padHeld = pad != Vector2.zero;
+        // While this stick walks with the pad's, the pad's stick must not also step the menus' focus.
+        if (useKeyboard && Input.gamepad.connected && Time.timeScale > 0.01f)
+            Runtime.Require().GetSystem<UISystem>().ClaimLeftStick();
+        bool engaged = _scripted || _dragging || keys || padHeld;
+        Vector2 axes = _scripted ? _scriptAxes : _dragging ? _dragAxes : keys ? KeyAxes() : padHeld ? ClampAxes(pad) : Vector2.zero;
         if (axes.magnitude < deadZone)
             axes = Vector2.zero;
         x = axes.x;

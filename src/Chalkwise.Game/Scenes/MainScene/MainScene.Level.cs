@@ -59,6 +59,7 @@ public sealed partial class MainScene
         AudioSource music = level.AddComponent<AudioSource>();
         music.clip = AudioClip.Load("music_level");
         music.loop = true;
+        music.bus = AudioBus.Music;
         music.volume = 0.5f;
 
         quest.Qs = catalogue;

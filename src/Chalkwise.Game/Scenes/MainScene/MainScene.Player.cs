@@ -1,3 +1,4 @@
+using Chalkwise.Game.Controls;
 using Chalkwise.Game.Classroom;
 using Chalkwise.Game.Kits;
 using Chalkwise.Game.Menus;
@@ -48,8 +49,14 @@ public sealed partial class MainScene
         // On a paper pill: over the dark desks and the pale walls alike the hint stays readable.
         Image hintBack = UiBuilder.Panel(pad.transform, "KeyHintBack", UiRect.At(TextAnchor.UpperCenter, 0f, 34f, 200f, 30f));
         hintBack.raycastTarget = false;
-        UiBuilder.Text(hintBack.transform, "KeyHint", UiRect.Centre(200f, 30f), "[WASD] [Arrows]",
+        Text stickHint = UiBuilder.Text(hintBack.transform, "KeyHint", UiRect.Centre(200f, 30f), "[WASD] [Arrows]",
             UiTheme.KeyHint with { alignment = TextAnchor.MiddleCenter, color = UiTheme.Ink });
+        // On the stick itself, not on the pill it hides.
+        KeyHintLabel stickLabel = pad.gameObject.AddComponent<KeyHintLabel>();
+        stickLabel.text = stickHint;
+        stickLabel.keyText = stickHint.text;
+        stickLabel.padText = "(Left stick)";
+        stickLabel.backdrop = hintBack.gameObject;
 
         TouchJoystick stick = scene.Joystick.GetComponent<TouchJoystick>()!;
         stick.directMode = true;
@@ -84,7 +91,8 @@ public sealed partial class MainScene
     private static void HoldButton(Transform parent, string name, UiRect rect, string label, string buttonName, KeyCode key)
     {
         Button face = UiBuilder.Button(parent, name, rect, label, kind: ButtonKind.Secondary);
-        UiBuilder.Text(face.transform, "KeyHint", UiRect.Fill(12f, 22f, 6f, 8f), UiBuilder.KeyHint(key), UiTheme.KeyHint);
+        UiBuilder.HintLabel(UiBuilder.Text(face.transform, "KeyHint", UiRect.Fill(12f, 22f, 6f, 8f), UiBuilder.KeyHint(key), UiTheme.KeyHint),
+            key, face);
         face.gameObject.AddComponent<TouchButton>().buttonName = buttonName;
     }
 

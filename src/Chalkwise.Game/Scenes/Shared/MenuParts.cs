@@ -40,6 +40,7 @@ internal static class MenuParts
         AudioSource source = holder.AddComponent<AudioSource>();
         source.clip = AudioClip.Load(clip);
         source.loop = true;
+        source.bus = AudioBus.Music;
         source.playOnAwake = true;
         source.volume = 0.6f;
         return source;

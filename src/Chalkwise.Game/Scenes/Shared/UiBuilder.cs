@@ -1,3 +1,4 @@
+using Chalkwise.Game.Controls;
 namespace Chalkwise.Game.Scenes.Shared;
 
 /// <summary>
@@ -84,8 +85,9 @@ public static class UiBuilder
         Text(face.transform, "Text", UiRect.Fill(16f, labelRight, 4f, 4f), label, UiTheme.ButtonLabel with { color = ink });
         if (hotkey != KeyCode.None)
         {
-            Text(face.transform, "KeyHint", UiRect.At(TextAnchor.MiddleRight, -18f, 0f, HintWidth, UiTheme.KeyHintSize + 6f),
+            Text hint = Text(face.transform, "KeyHint", UiRect.At(TextAnchor.MiddleRight, -18f, 0f, HintWidth, UiTheme.KeyHintSize + 6f),
                 KeyHint(hotkey), UiTheme.KeyHint with { color = ink.WithAlpha(0.7f), alignment = TextAnchor.MiddleRight });
+            HintLabel(hint, hotkey, button);
         }
         return button;
     }
@@ -101,8 +103,9 @@ public static class UiBuilder
         Image(face.transform, "Icon", UiRect.Fill(rect.Width * 0.2f), icon, UiTheme.Ink).preserveAspect = true;
         if (hotkey != KeyCode.None)
         {
-            Text(face.transform, "KeyHint", UiRect.At(TextAnchor.LowerCenter, 0f, -UiTheme.KeyHintSize - 2f, 120f, UiTheme.KeyHintSize + 4f),
+            Text hint = Text(face.transform, "KeyHint", UiRect.At(TextAnchor.LowerCenter, 0f, -UiTheme.KeyHintSize - 2f, 120f, UiTheme.KeyHintSize + 4f),
                 KeyHint(hotkey), UiTheme.KeyHint with { alignment = TextAnchor.MiddleCenter, color = UiTheme.Chalk });
+            HintLabel(hint, hotkey, button);
         }
 
         return button;
@@ -192,6 +195,24 @@ public static class UiBuilder
         toggle.SetIsOnWithoutNotify(isOn);
         return toggle;
     }
+
+    /// <summary>
+    /// Makes a hint text follow the player's device and the hint setting: the key's hint, or the pad button's that
+    /// stands for it (see <see cref="KeyHintLabel"/>). The label sits on the text.
+    /// </summary>
+    public static KeyHintLabel HintLabel(Text hint, KeyCode key, Button? button)
+    {
+        KeyHintLabel label = hint.gameObject.AddComponent<KeyHintLabel>();
+        label.text = hint;
+        label.keyText = hint.text;
+        label.padText = PadHint(key);
+        label.button = button;
+        return label;
+    }
+
+    /// <summary>The hint of the pad button that stands for a key, such as "(LB)", or "" when none does.</summary>
+    public static string PadHint(KeyCode key) =>
+        InputState.PadButtonFor(key) is { } pad ? "(" + GamepadGlyphs.NameOf(pad) + ")" : string.Empty;
 
     /// <summary>The hint shown on a button for its key, such as "[Esc]" or "[Enter]".</summary>
     public static string KeyHint(KeyCode key) => "[" + key switch

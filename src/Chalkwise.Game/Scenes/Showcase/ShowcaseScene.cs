@@ -96,6 +96,7 @@ public sealed class ShowcaseScene : SceneDefinition
         AudioSource music = new GameObject("Music").AddComponent<AudioSource>();
         music.clip = AudioClip.Load("music_menu");
         music.loop = true;
+        music.bus = AudioBus.Music;
         music.volume = 0.5f;
     }
 
