@@ -31,6 +31,13 @@ public sealed class ScriptInput
     /// <summary>Queues any change to the frame's input (for commands that need more than the above).</summary>
     public void Queue(Action<InputState> change) => _next.Add(change);
 
+    /// <summary>One change for the next frame and another for the frame after (a press and its release).</summary>
+    public void Queue(Action<InputState> next, Action<InputState> afterNext)
+    {
+        _next.Add(next);
+        _afterNext.Add(afterNext);
+    }
+
     /// <summary>Applies the queued changes; the platform calls it while sampling the frame's input.</summary>
     public void Apply(InputState state)
     {

@@ -11,6 +11,7 @@ public sealed class GamepadState
 
     private int _held;
     private int _heldBefore;
+    private int _consumed;
     private Vector2 _left;
     private Vector2 _right;
 
@@ -29,8 +30,18 @@ public sealed class GamepadState
     public bool GetButtonDown(GamepadButton button) => (_held & ~_heldBefore & Bit(button)) != 0;
     public bool GetButtonUp(GamepadButton button) => (~_held & _heldBefore & Bit(button)) != 0;
 
+    /// <summary>
+    /// Takes a press for the UI (A pressing the focused button), so until it is let go the button stands for no key:
+    /// pressing OK with A must not also make the teacher jump.
+    /// </summary>
+    public void Consume(GamepadButton button) => _consumed |= _held & Bit(button);
+
+    internal bool IsConsumed(GamepadButton button) => (_consumed & Bit(button)) != 0;
+
     internal void BeginFrame()
     {
+        // A taken press stays taken through the frame of its release, so its key never sees it go up either.
+        _consumed &= _held;
         _heldBefore = _held;
         usedThisFrame = false;
     }
@@ -41,6 +52,7 @@ public sealed class GamepadState
         if (value)
             return;
         _held = 0;
+        _consumed = 0;
         _left = Vector2.zero;
         _right = Vector2.zero;
     }

@@ -67,7 +67,7 @@ public sealed partial class InputState
             return false;
         foreach ((GamepadButton button, KeyCode bound) in s_padKeys)
         {
-            if (bound == key && Pad.GetButton(button))
+            if (bound == key && Pad.GetButton(button) && !Pad.IsConsumed(button))
                 return true;
         }
         return false;
@@ -77,7 +77,7 @@ public sealed partial class InputState
     {
         foreach ((GamepadButton button, KeyCode bound) in s_padKeys)
         {
-            if (bound == key && Pad.GetButtonDown(button))
+            if (bound == key && Pad.GetButtonDown(button) && !Pad.IsConsumed(button))
                 return true;
         }
         return false;
@@ -87,7 +87,7 @@ public sealed partial class InputState
     {
         foreach ((GamepadButton button, KeyCode bound) in s_padKeys)
         {
-            if (bound == key && Pad.GetButtonUp(button))
+            if (bound == key && Pad.GetButtonUp(button) && !Pad.IsConsumed(button))
                 return true;
         }
         return false;

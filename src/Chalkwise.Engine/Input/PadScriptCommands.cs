@@ -2,8 +2,9 @@ namespace Chalkwise.Engine;
 
 /// <summary>
 /// Script commands of the game pad: "pad connect" and "pad disconnect" plug it in and out, "pad down|up|press BUTTON"
-/// works a button by the name printed on it (A, B, X, Y, LB, RB, LT, RT, Back, Start, L3, R3, Up, Down, Left, Right),
-/// "pad stick left|right X Y" holds a stick (-1..1, y up) until it is set again.
+/// holds, lets go or presses for one frame a button by the name printed on it (A, B, X, Y, LB, RB, LT, RT, Back,
+/// Start, L3, R3, Up, Down, Left, Right), "pad stick left|right X Y" holds a stick (-1..1, y up) until it is set again.
+/// Like the key commands they queue input for the next frames and run none.
 /// </summary>
 public sealed class PadScriptCommands : IScriptCommandSource
 {
@@ -29,9 +30,7 @@ public sealed class PadScriptCommands : IScriptCommandSource
                 c.Input.Queue(s => s.SetPadButton(button, false));
                 break;
             case "press":
-                c.Input.Queue(s => s.SetPadButton(button, true));
-                c.Frames(1);
-                c.Input.Queue(s => s.SetPadButton(button, false));
+                c.Input.Queue(s => s.SetPadButton(button, true), s => s.SetPadButton(button, false));
                 break;
             default:
                 throw c.Malformed("expected down, up or press");

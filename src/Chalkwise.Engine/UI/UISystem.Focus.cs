@@ -11,34 +11,42 @@ public sealed partial class UISystem
     private int _stickClaimedFrame = -2;
 
     /// <summary>
-    /// The button the pad's focus is on: shown while the pad is in use, moved by the D-pad (or the left stick when no
-    /// joystick walks with it) and pressed with A. Buttons whose key a pad button already stands for are left out:
-    /// that pad button presses them directly.
+    /// The button the pad's focus is on: shown while the pad is in use, moved by the D-pad or the left stick and
+    /// pressed with A. While a joystick walks with the left stick (a level being played) there is no focus: the
+    /// on-screen buttons there answer to the pad buttons that stand for their keys, and A jumps.
     /// </summary>
     public Button? focused => _focus;
 
-    /// <summary>A joystick that walks with the left stick claims it each frame, so walking does not also move the focus.</summary>
+    /// <summary>A joystick that walks with the left stick claims it each frame; the focus stays away meanwhile.</summary>
     public void ClaimLeftStick() => _stickClaimedFrame = Runtime.Time.frameCount;
+
+    private bool StickClaimed => Runtime.Time.frameCount - _stickClaimedFrame <= 1;
 
     private void DeliverPadNavigation()
     {
         InputState input = Runtime.Input;
         GamepadState pad = input.Pad;
-        if (_focus is not null && (!IsFocusCandidate(_focus) || input.LastDevice != InputDevice.Gamepad || !pad.connected))
+        bool shown = pad.connected && input.LastDevice == InputDevice.Gamepad && !StickClaimed;
+        if (_focus is not null && (!shown || !IsFocusCandidate(_focus)))
             SetFocus(null);
-        if (!pad.connected || input.LastDevice != InputDevice.Gamepad)
+        if (!shown)
             return;
         Vector2 direction = StepDirection(pad);
         if (_focus is null)
         {
             // The focus first appears where the player can see it; the press that woke the pad does not click it.
             SetFocus(NearestCandidate(new Vector2(input.ScreenWidth * 0.5f, input.ScreenHeight * 0.5f), Vector2.zero));
+            if (_focus is not null && pad.GetButtonDown(GamepadButton.FaceDown))
+                pad.Consume(GamepadButton.FaceDown);
             return;
         }
         if (direction != Vector2.zero && NearestCandidate(CentreOf(_focus), direction) is { } next)
             SetFocus(next);
         if (pad.GetButtonDown(GamepadButton.FaceDown))
+        {
+            pad.Consume(GamepadButton.FaceDown);
             _focus.OnPointerClick(_pointer);
+        }
     }
 
     // One step per push: the D-pad's edges, or the stick leaning past its step after coming back to rest.
@@ -53,8 +61,7 @@ public sealed partial class UISystem
         if (pad.GetButtonDown(GamepadButton.DpadRight))
             return new Vector2(1f, 0f);
         Vector2 stick = pad.leftStick;
-        bool claimed = Runtime.Time.frameCount - _stickClaimedFrame <= 1;
-        if (claimed || stick.magnitude < StickRest)
+        if (stick.magnitude < StickRest)
         {
             _stickLeaning = false;
             return Vector2.zero;
@@ -87,9 +94,11 @@ public sealed partial class UISystem
             else
             {
                 float ahead = offset.x * direction.x + offset.y * direction.y;
-                if (ahead <= 1f)
-                    continue;
                 float aside = Math.Abs(offset.x * direction.y - offset.y * direction.x);
+                // Within about 60 degrees of the way pressed: right from the last button of a row goes nowhere
+                // rather than down to a corner.
+                if (ahead <= 1f || aside > 2f * ahead)
+                    continue;
                 score = ahead + 2f * aside;
             }
             if (score < bestScore)
@@ -103,7 +112,6 @@ public sealed partial class UISystem
 
     private bool IsFocusCandidate(Button b) =>
         !b.Destroyed && b.isActiveAndEnabled && b.interactable && b.GroupInteractable && b.GroupStamp == _stamp
-        && (b.hotkey == KeyCode.None || InputState.PadButtonFor(b.hotkey) is null)
         && UiGroups.Interactable(b.transform) && ReachableByPointer(b);
 
     private static Vector2 CentreOf(Button b) =>

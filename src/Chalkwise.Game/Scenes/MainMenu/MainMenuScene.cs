@@ -100,6 +100,13 @@ public sealed partial class MainMenuScene : SceneDefinition
         menu.img1 = lamp;
         menu.img2 = lamp;
 
+        SettingsPanel settings = SettingsParts.Panel(dialogs);
+        Button openSettings = UiBuilder.Button(root, SettingsParts.ButtonName, UiRect.At(TextAnchor.UpperRight, -206f, -116f, 224f, 68f),
+            "SETTINGS", SettingsParts.OpenKey, ButtonKind.Secondary);
+        openSettings.gameObject.GetComponentInChildren<Text>(true)!.fontSize = UiTheme.SmallSize;
+        openSettings.onClick.AddListener(menu.Play_ButtonClickSound);
+        openSettings.onClick.AddListener(settings.Open);
+
         Button share = UiBuilder.Button(root, "ShareButton", UiRect.Centre(185f, 56f, -97.5f, -235f), "Share",
             KeyCode.None, ButtonKind.Secondary);
         share.gameObject.GetComponentInChildren<Text>(true)!.fontSize = UiTheme.SmallSize;

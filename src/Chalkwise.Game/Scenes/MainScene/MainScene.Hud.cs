@@ -1,5 +1,6 @@
 using Chalkwise.Game.Hud;
 using Chalkwise.Game.Levels;
+using Chalkwise.Game.Menus;
 using Chalkwise.Game.Player;
 using Chalkwise.Game.Scenes.Shared;
 
@@ -114,13 +115,16 @@ public sealed partial class MainScene
         Transform panels = scene.Panels.transform;
         QuestManager quest = scene.Quest;
 
-        Image pause = UiBuilder.Panel(panels, PauseWindowName, UiRect.Centre(560f, 440f), PanelKind.Board);
+        Image pause = UiBuilder.Panel(panels, PauseWindowName, UiRect.Centre(560f, 530f), PanelKind.Board);
         UiBuilder.Text(pause.transform, "Title", UiRect.At(TextAnchor.UpperCenter, 0f, -30f, 500f, 70f), "PAUSED", UiTheme.BoardHeading);
-        UiBuilder.Button(pause.transform, "Resume", UiRect.Centre(300f, 76f, 0f, 40f), "RESUME", KeyCode.Escape).onClick.AddListener(quest.Resume);
-        UiBuilder.Button(pause.transform, "Restart", UiRect.Centre(300f, 76f, 0f, -50f), "RESTART", KeyCode.Backspace, ButtonKind.Secondary)
+        UiBuilder.Button(pause.transform, "Resume", UiRect.Centre(300f, 76f, 0f, 85f), "RESUME", KeyCode.Escape).onClick.AddListener(quest.Resume);
+        UiBuilder.Button(pause.transform, "Restart", UiRect.Centre(300f, 76f, 0f, -5f), "RESTART", KeyCode.Backspace, ButtonKind.Secondary)
             .onClick.AddListener(quest.PauseRestart);
-        UiBuilder.Button(pause.transform, "Home", UiRect.Centre(300f, 76f, 0f, -140f), "HOME", KeyCode.H, ButtonKind.Secondary)
+        UiBuilder.Button(pause.transform, "Home", UiRect.Centre(300f, 76f, 0f, -95f), "HOME", KeyCode.H, ButtonKind.Secondary)
             .onClick.AddListener(quest.PauseHome);
+        SettingsPanel settings = SettingsParts.Panel(panels);
+        UiBuilder.Button(pause.transform, SettingsParts.ButtonName, UiRect.Centre(300f, 76f, 0f, -185f), "SETTINGS", SettingsParts.OpenKey,
+            ButtonKind.Secondary).onClick.AddListener(settings.Open);
         pause.gameObject.SetActive(false);
         quest.pauseWindow = pause.gameObject;
 

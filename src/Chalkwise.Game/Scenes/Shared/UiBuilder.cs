@@ -1,4 +1,5 @@
 using Chalkwise.Game.Controls;
+
 namespace Chalkwise.Game.Scenes.Shared;
 
 /// <summary>
