@@ -1,5 +1,7 @@
 using Chalkwise.Game.Kits;
+using Chalkwise.Game.Kits.Vehicles;
 using Chalkwise.Game.Levels;
+using Chalkwise.Game.Menus;
 using Chalkwise.Game.Player;
 using Chalkwise.Game.Shared;
 
@@ -42,7 +44,7 @@ public class Tranformation : Behaviour
 
     public void spawnWalkerAtPoint(Vector3 position)
     {
-        GameObject? walker = _rig?.Player;
+        GameObject? walker = Walker();
         if (Alive(walker))
             walker!.transform.position = position;
     }
@@ -72,6 +74,7 @@ public class Tranformation : Behaviour
         Rigidbody? body = vehicle!.GetComponent<Rigidbody>();
         if (body is not null)
             body.constraints = RigidbodyConstraints.None;
+        Drivable(vehicle, true);
         Transform? pointer = vehicle.transform.Find(ObjectNames.Pointer);
         if (pointer is null)
             Debug.LogError("vehicle " + vehicle.name + " has no " + ObjectNames.Pointer);
@@ -94,9 +97,12 @@ public class Tranformation : Behaviour
 
         Show(Walk, false);
         Show(Fly, false);
-        MainCameraController? follow = Alive(drivingCam) ? drivingCam!.GetComponent<MainCameraController>() : null;
+        VehicleCamera? follow = Alive(drivingCam) ? drivingCam!.GetComponent<VehicleCamera>() : null;
         if (follow is not null)
+        {
             follow.target = vehicle.transform;
+            follow.Snap();
+        }
         Show(drivingCam, true);
     }
 
@@ -105,7 +111,9 @@ public class Tranformation : Behaviour
         OnFoot(true);
         if (Alive(arrow))
             arrow!.SetActive(false);
-        GameObject? walker = _rig?.Player;
+        GameObject? walker = Walker();
+        if (Alive(vehicle))
+            Drivable(vehicle!, false);
         if (Alive(vehicle) && Alive(walker))
         {
             Vector3 at = vehicle!.transform.position;
@@ -158,12 +166,29 @@ public class Tranformation : Behaviour
         pointer?.setTarget(goal);
     }
 
+    // The on-foot player is the teacher chosen in the shop; the rig's own reference is the fallback.
+    private GameObject? Walker()
+    {
+        int index = gameplay.count;
+        GameObject? chosen = _controller is not null && index >= 0 && index < _controller.players.Length ? _controller.players[index] : null;
+        return Alive(chosen) ? chosen : _rig?.Player;
+    }
+
+    // The vehicle kit takes the player's input only while someone sits in the car.
+    private static void Drivable(GameObject car, bool driven)
+    {
+        VehicleController? drive = car.GetComponent<VehicleController>();
+        if (drive is not null)
+            drive.canControl = driven;
+    }
+
     private void OnFoot(bool active)
     {
         if (_rig is null)
             return;
-        if (Alive(_rig.Player))
-            _rig.Player!.SetActive(active);
+        GameObject? walker = Walker();
+        if (Alive(walker))
+            walker!.SetActive(active);
         TouchJoystick? stick = Alive(_rig.joysticks) ? _rig.joysticks!.GetComponentInChildren<TouchJoystick>(includeInactive: true) : null;
         if (stick is not null)
             stick.enabled = active;

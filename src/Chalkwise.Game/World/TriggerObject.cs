@@ -1,5 +1,4 @@
 using Chalkwise.Game.Levels;
-using Chalkwise.Game.Menus;
 using Chalkwise.Game.Shared;
 
 namespace Chalkwise.Game.World;
@@ -40,7 +39,7 @@ public class TriggerObject : Behaviour
     {
         yield return new WaitForSeconds(MoveDelay);
         Transform? place = entry < position.Length ? position[entry] : null;
-        GameObject? teacher = SelectedTeacher();
+        GameObject? teacher = SelectedTeacher.Find();
         if (place is null || !Alive(place) || teacher is null)
             yield break;
         teacher.transform.position = place.position;
@@ -81,15 +80,5 @@ public class TriggerObject : Behaviour
         f_image.enabled = shown;
         f_image.gameObject.SetActive(shown);
         return f_image.GetComponent<CanvasGroup>();
-    }
-
-    private static GameObject? SelectedTeacher()
-    {
-        QuestManager? level = QuestManager.inst;
-        if (level is null || !Alive(level))
-            return null;
-        int index = gameplay.count;
-        GameObject? teacher = index >= 0 && index < level.players.Length ? level.players[index] : null;
-        return teacher is not null && Alive(teacher) ? teacher : null;
     }
 }
