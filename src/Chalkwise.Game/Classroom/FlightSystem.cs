@@ -65,6 +65,19 @@ public class FlightSystem : Behaviour
         StartCoroutine(Braking(_body));
     }
 
+    /// <summary>The walk button: back on foot on the ground (or roof) under the rig.</summary>
+    public void landHere()
+    {
+        Tranformation? modes = Modes();
+        if (modes is null)
+            return;
+        Vector3 below = transform.position;
+        if (Physics.Raycast(transform.position, Vector3.down, out RaycastHit hit))
+            below = hit.point;
+        modes.walkSetting();
+        modes.spawnWalkerAtPoint(below);
+    }
+
     public override void OnTriggerEnter(Collider other)
     {
         GameObject roof = other.gameObject;

@@ -192,6 +192,8 @@ public class Tranformation : Behaviour
         TouchJoystick? stick = Alive(_rig.joysticks) ? _rig.joysticks!.GetComponentInChildren<TouchJoystick>(includeInactive: true) : null;
         if (stick is not null)
             stick.enabled = active;
+        // The joystick's holder carries the on-foot buttons too; the car and the jet pack bring their own.
+        Show(_rig.joysticks, active);
         if (Alive(_rig.cams))
             _rig.cams!.SetActive(active);
     }

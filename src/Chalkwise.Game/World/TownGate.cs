@@ -8,8 +8,8 @@ namespace Chalkwise.Game.World;
 /// </summary>
 public class TownGate : Behaviour
 {
-    public GameObject? town;
-    public GameObject? entrance;
+    /// <summary>What opens: the town, the school's main entrance and the town's controls.</summary>
+    public GameObject?[] opened = [];
     public int[] townQuests = [];
 
     private bool _decided;
@@ -22,8 +22,8 @@ public class TownGate : Behaviour
         _decided = true;
         QuestManager? level = QuestManager.inst;
         bool open = level is not null && Alive(level) && Array.IndexOf(townQuests, level.questId) >= 0;
-        Show(town, open);
-        Show(entrance, open);
+        foreach (GameObject? obj in opened)
+            Show(obj, open);
         enabled = false;
     }
 

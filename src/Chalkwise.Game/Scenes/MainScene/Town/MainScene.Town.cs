@@ -10,7 +10,7 @@ namespace Chalkwise.Game.Scenes.MainScene;
 /// after the school, the teachers, the level controller, the canvases, the player and the HUD steps.
 /// <para>
 /// Builders that put content into the town (creatures, combat, ambient pieces) add one step line each at the end of
-/// <see cref="AddTownSteps"/>, for example <c>build.Step("town creatures", () => BuildTownCreatures(scene, town));</c>,
+/// <see cref="AddTownSteps"/> (before the gate), for example <c>build.Step("town creatures", () => BuildTownCreatures(scene, town));</c>,
 /// and write that method in their own partial file. They receive the <see cref="TownContext"/> (also reachable as
 /// <see cref="MainSceneContext.Town"/>): the town root, the five region groups (<c>FarmAnimals</c> …), the home,
 /// the roofs and the overlay canvas; the teachers, the level controller and the HUD are in the scene context.
@@ -36,6 +36,12 @@ public sealed partial class MainScene
         build.Step("town buildings", () => BuildTownBuildings(town));
         build.Step("town regions", () => BuildTownRegions(scene, town));
         build.Step("town doors", () => BuildTownDoors(scene, town));
+        build.Step("town vehicles", () => BuildTownVehicles(scene, town));
+        build.Step("town flight", () => BuildTownFlight(scene, town));
+        build.Step("town home", () => BuildTownHome(scene, town));
+        build.Step("town props", () => BuildTownProps(scene, town));
+        // Builders that add to the town put their one step line here, before the gate.
+        build.Step("town gate", () => BuildTownGate(town));
     }
 
     private static void BuildTownGround(MainSceneContext scene, TownContext town)
@@ -149,12 +155,18 @@ public sealed partial class MainScene
             carry.f_image = cover;
         }
 
+        town.Opened.Add(town.Root);
+        town.Opened.Add(entrance);
+    }
+
+    // Last: everything that opens with the town is built inactive and shown by the gate in the town's quests.
+    private static void BuildTownGate(TownContext town)
+    {
         var gate = new GameObject("TownGate");
         TownGate opener = gate.AddComponent<TownGate>();
-        opener.town = town.Root;
-        opener.entrance = entrance;
+        opener.opened = [.. town.Opened];
         opener.townQuests = s_townQuests;
-        town.Root.SetActive(false);
-        entrance.SetActive(false);
+        foreach (GameObject shut in town.Opened)
+            shut.SetActive(false);
     }
 }

@@ -37,6 +37,12 @@ public sealed class TownContext
 
     /// <summary>The full-screen fade cover of the doors between the school and the town.</summary>
     public GameObject FadeCover { get; set; } = null!;
+    /// <summary>What the town's gate opens in the town's quests (built inactive): add anything that must stay shut elsewhere.</summary>
+    public List<GameObject> Opened { get; } = new();
+
+    /// <summary>The walk button, bound by the flight step to the rig's landing.</summary>
+    public Button WalkButton { get; set; } = null!;
+
     /// <summary>The town's controls and overlays (drive, fly, walk, get out, the driving overlay, the home panel).</summary>
     public Canvas Overlay { get; set; } = null!;
 }

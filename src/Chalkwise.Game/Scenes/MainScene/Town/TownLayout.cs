@@ -27,7 +27,7 @@ public static class TownLayout
     public const float LoopEast = 62f;
     public const float LoopNorth = -34f;
     public const float LoopSouth = -112f;
-    public const float KerbHeight = 0.9f;
+    public const float KerbHeight = 1.2f;
 
     /// <summary>The car park: a bay inside the loop off the north road, open toward it.</summary>
     public static readonly Rect CarPark = new(4f, -58f, 22f, 19.5f);
