@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Globalization;
 using Chalkwise.Engine;
 
 namespace Chalkwise;
@@ -11,14 +12,17 @@ public static class CommandLine
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window (fixed 1/60 s frames, no sound)" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for prefs.json, chalkwise.log and analytics.jsonl" };
-        var seed = new Option<int>("--seed") { Description = "Seed of the game's random generator", DefaultValueFactory = _ => 1 };
+        var seed = new Option<int>("--seed")
+        {
+            Description = "Seed of the game's random generator", DefaultValueFactory = _ => 1, CustomParser = r => WholeNumber(r, int.MinValue) ?? 1,
+        };
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the start-up scene" };
-        var frames = new Option<int?>("--frames") { Description = "Stop after this many frames" };
+        var frames = new Option<int?>("--frames") { Description = "Stop after this many frames", CustomParser = r => WholeNumber(r, 1) };
         var script = new Option<string?>("--script") { Description = "Run a test-driver script (see README)" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame (with --frames)" };
         var verbose = new Option<bool>("--verbose") { Description = "Echo log lines to standard error" };
         var bench = new Option<bool>("--bench") { Description = "Measure the headless frame loop and exit: the empty and start-up scene, or with --scene that scene after --script, over --frames" };
-        var warmup = new Option<int?>("--warmup") { Description = "With --bench --scene: whole passes played before the measured one (default 3)" };
+        var warmup = new Option<int?>("--warmup") { Description = "With --bench --scene: whole passes played before the measured one (default 3)", CustomParser = r => WholeNumber(r, 0) };
         var zeroAlloc = new Option<bool>("--zero-alloc") { Description = "With --bench --scene: fail when a measured frame allocates" };
         var deviceInput = new Option<bool>("--device-input") { Description = "With --script in the window: keyboard and mouse stay plugged in" };
         var root = new RootCommand("Chalkwise: a classroom game. Turn from the blackboard, catch the culprit.")
@@ -31,6 +35,11 @@ public static class CommandLine
             foreach (ParseError error in result.Errors)
                 Console.Error.WriteLine(error.Message);
             root.Parse("--help").Invoke();
+            return 2;
+        }
+        if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
+        {
+            Console.Error.WriteLine("--screenshot needs the window: it cannot be used with --headless");
             return 2;
         }
         if (args.Contains("--help") || args.Contains("-h") || args.Contains("-?"))
@@ -54,5 +63,23 @@ public static class CommandLine
             DeviceInput = result.GetValue(deviceInput),
         };
         return GameHost.Run(options);
+    }
+
+    /// <summary>A whole number of at least <paramref name="min"/>, with an error that says so in words.</summary>
+    private static int? WholeNumber(ArgumentResult r, int min)
+    {
+        string name = r.Parent is OptionResult o ? o.Option.Name : "the option";
+        string text = r.Tokens.Count == 1 ? r.Tokens[0].Value : string.Join(' ', r.Tokens.Select(t => t.Value));
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+        {
+            r.AddError($"{name} takes a whole number, not '{text}'");
+            return null;
+        }
+        if (n < min)
+        {
+            r.AddError($"{name} takes {min} or more, not {n}");
+            return null;
+        }
+        return n;
     }
 }

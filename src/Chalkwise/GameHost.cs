@@ -10,6 +10,11 @@ public static class GameHost
     {
         if (options.Bench)
             return options.Scene is null ? HeadlessBench.Run(Console.Out) : new SceneBench(options, Console.Out).Run();
+        if (DataFolderCheck.Problem(options.ResolveDataDir()) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
         return options.Headless ? RunHeadless(options) : RunWindowed(options);
     }
 

@@ -120,10 +120,7 @@ public sealed class PrefsTests : IDisposable
         "not json at all",
         "[1, 2, 3]",
         "{\"version\":1}",
-        "{\"version\":1,\"values\":{\"Quest\":{\"type\":\"int\",\"value\":\"three\"}}}",
-        "{\"version\":1,\"values\":{\"Quest\":{\"type\":\"colour\",\"value\":1}}}",
-        "{\"version\":1,\"values\":{\"Quest\":null}}",
-        "{\"version\":1,\"values\":{\"Quest\":{\"type\":\"int\",\"value\":99999999999}}}",
+        "{\"version\":1,\"values\":{\"Quest\":{\"type\":\"int\",\"value\":1},\"Quest\":{\"type\":\"int\",\"value\":2}}}",
         "\0\0\0\0",
     };
 
@@ -147,6 +144,57 @@ public sealed class PrefsTests : IDisposable
         }
         using (Open())
             Assert.Equal(2, Prefs.GetInt("Quest"));
+    }
+
+    [Theory]
+    [InlineData("{\"type\":\"int\",\"value\":\"three\"}", "Quest: ")]
+    [InlineData("{\"type\":\"colour\",\"value\":1}", "Quest: unknown type colour")]
+    [InlineData("null", "Quest: not an object with a type and a value")]
+    [InlineData("{\"type\":\"int\"}", "Quest: no value")]
+    [InlineData("{\"type\":\"int\",\"value\":99999999999}", "Quest: ")]
+    [InlineData("{\"type\":\"float\",\"value\":\"loud\"}", "Quest: ")]
+    public void OneUnreadableEntry_KeepsTheOthers_AndSetsTheWholeOriginalAside(string entry, string reason)
+    {
+        string content = "{\"version\":1,\"values\":{\"PrivacyPolicy\":{\"type\":\"int\",\"value\":1},\"Quest\":" + entry +
+            ",\"TotalScore\":{\"type\":\"int\",\"value\":4300},\"volume\":{\"type\":\"float\",\"value\":0.5}}}";
+        File.WriteAllText(PrefsFile, content);
+        using (TestRuntime run = Open())
+        {
+            Assert.Equal((1, 4300, 0.5f, 0), (Prefs.GetInt("PrivacyPolicy"), Prefs.GetInt("TotalScore"), Prefs.GetFloat("volume"), Prefs.GetInt("Quest")));
+            Assert.False(Prefs.HasKey("Quest"));
+            string line = Assert.Single(run.Log.Lines);
+            Assert.StartsWith($"prefs: {PrefsFile}: 1 entry could not be read ({reason}", line);
+            Assert.Contains("kept the other 3", line);
+            string aside = Assert.Single(Directory.GetFiles(_dir, "prefs.json.bad-*"));
+            Assert.EndsWith($"the original moved aside to {aside}", line);
+            Assert.Equal(content, File.ReadAllText(aside));
+            run.Frames(1);
+        }
+        // The kept entries were written back at once, so the next start reads them without a word.
+        using (TestRuntime again = Open())
+        {
+            Assert.Equal(4300, Prefs.GetInt("TotalScore"));
+            Assert.Empty(again.Log.Lines);
+        }
+    }
+
+    [Fact]
+    public void FileFarLargerThanPrefsEverAre_IsSetAsideUnread()
+    {
+        // A well-formed file padded out past the cap: had it been read, Quest would be 5.
+        using (var writer = new StreamWriter(PrefsFile))
+        {
+            writer.Write("{\"version\":1,\"values\":{\"Quest\":{\"type\":\"int\",\"value\":5}}}");
+            writer.Write(new string(' ', (int)PrefStore.MaxFileBytes + 1));
+        }
+        using TestRuntime run = Open();
+        Assert.Equal(0, Prefs.GetInt("Quest"));
+        string line = Assert.Single(run.Log.Lines);
+        Assert.StartsWith($"prefs: {PrefsFile} is 32.0 MB, far larger than prefs ever are", line);
+        Assert.EndsWith("starting from defaults", line);
+        string aside = Assert.Single(Directory.GetFiles(_dir, "prefs.json.bad-*"));
+        Assert.Equal(PrefStore.MaxFileBytes + 58, new FileInfo(aside).Length);
+        Assert.False(File.Exists(PrefsFile));
     }
 
     [Fact]

@@ -126,48 +126,90 @@ public sealed class PrefStore
         writer.WriteEndObject();
     }
 
+    /// <summary>A prefs.json larger than this is set aside unread: the game's own files are a few kilobytes.</summary>
+    public const long MaxFileBytes = 32L * 1024 * 1024;
+
     private void Load(Action<string> log)
     {
         if (_path is null || !File.Exists(_path))
             return;
+        List<KeyValuePair<string, JsonNode?>> entries;
         try
         {
+            long size = new FileInfo(_path).Length;
+            if (size > MaxFileBytes)
+            {
+                string mb = (size / (1024.0 * 1024.0)).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+                log($"prefs: {_path} is {mb} MB, far larger than prefs ever are (at most {MaxFileBytes / (1024 * 1024)} MB read); " +
+                    $"moved aside unread to {MoveAside()}; starting from defaults");
+                return;
+            }
             JsonNode? root = JsonNode.Parse(File.ReadAllText(_path));
             if (root?["values"] is not JsonObject values)
                 throw new FormatException("no values object");
-            foreach ((string key, JsonNode? node) in values)
-            {
-                string? type = node?["type"]?.GetValue<string>();
-                JsonNode? v = node?["value"];
-                if (v is null)
-                    throw new FormatException($"key {key} has no value");
-                _values[key] = type switch
-                {
-                    "int" => v.GetValue<int>(),
-                    "float" => v.GetValueKind() == JsonValueKind.String
-                        ? float.Parse(v.GetValue<string>(), System.Globalization.CultureInfo.InvariantCulture)
-                        : v.GetValue<float>(),
-                    "string" => v.GetValue<string>(),
-                    _ => throw new FormatException($"key {key} has unknown type {type}"),
-                };
-            }
+            // Listing the entries here surfaces a file-wide fault (a key written twice) before any entry is kept.
+            entries = values.ToList();
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException
             or UnauthorizedAccessException or ArgumentException or OverflowException)
         {
-            _values.Clear();
-#pragma warning disable RS0030 // names the set-aside file on disk, outside game time
-            string aside = $"{_path}.bad-{DateTime.UtcNow:yyyyMMddHHmmssfff}";
-#pragma warning restore RS0030
+            log($"prefs: {_path} could not be read ({e.Message}); moved aside to {MoveAside()}; starting from defaults");
+            return;
+        }
+        var bad = new List<string>();
+        foreach ((string key, JsonNode? node) in entries)
+        {
             try
             {
-                File.Move(_path, aside);
+                _values[key] = ReadEntry(key, node);
             }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException
+                or OverflowException)
             {
-                aside = "(could not be moved)";
+                bad.Add($"{key}: {e.Message}");
             }
-            log($"prefs: {_path} could not be read ({e.Message}); moved aside to {aside}; starting from defaults");
+        }
+        if (bad.Count == 0)
+            return;
+        // What read well is written back at the end of the first frame; the whole original waits beside it.
+        IsDirty = true;
+        string entriesText = bad.Count == 1 ? "1 entry" : $"{bad.Count} entries";
+        log($"prefs: {_path}: {entriesText} could not be read ({string.Join("; ", bad)}); kept the other {_values.Count}; " +
+            $"the original moved aside to {MoveAside()}");
+    }
+
+    private static object ReadEntry(string key, JsonNode? node)
+    {
+        if (node is not JsonObject entry)
+            throw new FormatException("not an object with a type and a value");
+        string? type = entry["type"]?.GetValue<string>();
+        JsonNode v = entry["value"] ?? throw new FormatException("no value");
+        return type switch
+        {
+            "int" => v.GetValue<int>(),
+            "float" => v.GetValueKind() == JsonValueKind.String
+                ? float.Parse(v.GetValue<string>(), System.Globalization.CultureInfo.InvariantCulture)
+                : v.GetValue<float>(),
+            "string" => v.GetValue<string>(),
+            _ => throw new FormatException($"unknown type {type ?? "(none)"}"),
+        };
+    }
+
+    /// <summary>Renames prefs.json to prefs.json.bad-TIME and returns that name.</summary>
+    private string MoveAside()
+    {
+        string path = _path!;
+#pragma warning disable RS0030 // names the set-aside file on disk, outside game time
+        string aside = $"{path}.bad-{DateTime.UtcNow:yyyyMMddHHmmssfff}";
+#pragma warning restore RS0030
+        try
+        {
+            File.Move(path, aside);
+            return aside;
+        }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
+            return "(could not be moved)";
         }
     }
 }

@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Chalkwise.Engine.Tests.Support;
+using Xunit.Abstractions;
 
 namespace Chalkwise.Engine.Tests.Host;
 
-public sealed class ExecutableTests : IDisposable
+public sealed class ExecutableTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("chalkwise-exe-").FullName;
     private string Data => Path.Combine(_dir, "data");
@@ -120,7 +121,10 @@ public sealed class ExecutableTests : IDisposable
         for (int i = 1; i <= 20_000; i++)
             lines.Append($"prefs set Counter int {i}\nprefs set Text string \"value {i}\"\necho {i}\nframes 1\n");
         string script = Script("writer.script", lines.ToString());
-        var random = new System.Random();
+        // A new seed each run covers new moments; CHALKWISE_TEST_SEED replays a failing one.
+        int seed = int.TryParse(Environment.GetEnvironmentVariable("CHALKWISE_TEST_SEED"), out int given) ? given : Environment.TickCount;
+        output.WriteLine($"kill moments from seed {seed} (CHALKWISE_TEST_SEED={seed} replays them)");
+        var random = new System.Random(seed);
         string prefsFile = Path.Combine(Data, "prefs.json");
         int last = 0;
         for (int round = 0; round < 6; round++)
@@ -140,8 +144,8 @@ public sealed class ExecutableTests : IDisposable
             using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(prefsFile));
             JsonElement values = doc.RootElement.GetProperty("values");
             last = values.GetProperty("Counter").GetProperty("value").GetInt32();
-            Assert.Equal($"value {last}", values.GetProperty("Text").GetProperty("value").GetString());
-            Assert.InRange(last, killAt - 1, 20_000);
+            Assert.True(values.GetProperty("Text").GetProperty("value").GetString() == $"value {last}", $"keys out of step; seed {seed}");
+            Assert.True(last >= killAt - 1, $"a confirmed value was lost: {last} after a kill at {killAt}; seed {seed}");
         }
         Assert.Empty(Directory.GetFiles(Data, "prefs.json.bad-*"));
         string check = Script("check.script", $"expect pref Counter {last}\n");
