@@ -5,7 +5,11 @@ public sealed partial class Runtime
     /// <summary>The scene that objects created now belong to: the one being built, else the active one.</summary>
     internal Scene SceneForNewObjects => Scenes.BuildingScene ?? Scenes.ActiveScene;
 
-    internal void Register(GameObject go) => _objects.Add(go);
+    internal void Register(GameObject go)
+    {
+        _objects.Add(go);
+        Hold(go);
+    }
 
     private bool IsDeferred(GameObject go) => _deferDepth > 0 || go.Scene.IsBuilding;
 
@@ -34,23 +38,68 @@ public sealed partial class Runtime
         }
     }
 
-    /// <summary>Wakes every object that is active but was created while awakening was held.</summary>
+    // What was created, given components, activated or enabled while awakening was held: what AwakenPending wakes,
+    // so an instantiation costs its own tree and not the scene's.
+    private readonly List<GameObject> _heldAwake = new();
+    private readonly HashSet<GameObject> _heldSet = new(ReferenceEqualityComparer.Instance);
+    private readonly List<GameObject> _wakeTops = new();
+    private static readonly Comparison<GameObject> s_byCreation = static (a, b) => a.InstanceId.CompareTo(b.InstanceId);
+
+    private bool Hold(GameObject go)
+    {
+        if (!IsDeferred(go))
+            return false;
+        if (_heldSet.Add(go))
+            _heldAwake.Add(go);
+        return true;
+    }
+
+    /// <summary>
+    /// Wakes everything active that was held: each held tree from its topmost held object, the trees in the order
+    /// their tops were created, as a walk over every root would.
+    /// </summary>
     internal void AwakenPending()
     {
-        // Copy: Awake may create objects, which wake on their own.
-        foreach (GameObject go in _objects.ToArray())
+        _wakeTops.Clear();
+        int kept = 0;
+        for (int i = 0; i < _heldAwake.Count; i++)
         {
-            if (go.Destroyed || go.Scene.IsBuilding || go.transform.parent is not null)
+            GameObject go = _heldAwake[i];
+            if (go.Destroyed)
                 continue;
-            if (go.activeInHierarchy)
-                ActivateTree(go);
+            if (go.Scene.IsBuilding)
+            {
+                _heldAwake[kept++] = go;
+                continue;
+            }
+            GameObject top = go;
+            for (Transform? t = go.transform.parent; t is not null; t = t.parent)
+            {
+                if (_heldSet.Contains(t.gameObject) && !t.gameObject.Scene.IsBuilding)
+                    top = t.gameObject;
+            }
+            if (top == go)
+                _wakeTops.Add(go);
+        }
+        _heldAwake.RemoveRange(kept, _heldAwake.Count - kept);
+        _heldSet.Clear();
+        foreach (GameObject go in _heldAwake)
+            _heldSet.Add(go);
+        _wakeTops.Sort(s_byCreation);
+        // Awake may create objects, which wake on their own or are held again.
+        GameObject[] tops = _wakeTops.Count == 0 ? [] : _wakeTops.ToArray();
+        _wakeTops.Clear();
+        foreach (GameObject top in tops)
+        {
+            if (!top.Destroyed && top.activeInHierarchy)
+                ActivateTree(top);
         }
     }
 
     internal void OnComponentAdded(Component c)
     {
         GameObject go = c.gameObject;
-        if (IsDeferred(go) || !go.activeInHierarchy)
+        if (Hold(go) || !go.activeInHierarchy)
             return;
         Activate(c);
     }
@@ -60,10 +109,13 @@ public sealed partial class Runtime
     {
         if (go.Destroyed || !go.activeSelf)
             return;
-        foreach (Component c in go.Components.ToArray())
-            Activate(c);
-        foreach (Transform child in go.transform.Children.ToArray())
-            ActivateTree(child.gameObject);
+        // Index loops: a component or child added by an Awake is visited too, and nothing is copied.
+        List<Component> components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            Activate(components[i]);
+        List<Transform> children = go.transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            ActivateTree(children[i].gameObject);
     }
 
     private void Activate(Component c)
@@ -114,7 +166,7 @@ public sealed partial class Runtime
 
     internal void OnBehaviourEnabledChanged(Behaviour b, bool enabled)
     {
-        if (IsDeferred(b.gameObject))
+        if (Hold(b.gameObject))
             return;
         if (enabled && !b.EnabledCalled)
             EnableBehaviour(b);
@@ -124,7 +176,7 @@ public sealed partial class Runtime
 
     internal void OnHierarchyActiveChanged(GameObject go, bool active)
     {
-        if (IsDeferred(go))
+        if (Hold(go))
             return;
         if (active)
             ActivateTree(go);
@@ -134,9 +186,10 @@ public sealed partial class Runtime
 
     private void DeactivateTree(GameObject go)
     {
-        foreach (Component c in go.Components.ToArray())
+        List<Component> components = go.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is Behaviour b)
+            if (components[i] is Behaviour b)
             {
                 if (b.EnabledCalled)
                     DisableBehaviour(b);
@@ -144,13 +197,14 @@ public sealed partial class Runtime
             }
             else
             {
-                Guard(c.EngineDisable);
+                Guard(components[i].EngineDisable);
             }
         }
-        foreach (Transform child in go.transform.Children.ToArray())
+        List<Transform> children = go.transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            if (child.gameObject.activeSelf)
-                DeactivateTree(child.gameObject);
+            if (children[i].gameObject.activeSelf)
+                DeactivateTree(children[i].gameObject);
         }
     }
 

@@ -38,10 +38,13 @@ public sealed partial class InputState
     /// <summary>Starts a new frame: what was held becomes the previous state.</summary>
     public void BeginFrame()
     {
+        // Loops over the sets themselves: UnionWith would box their enumerators on every frame a key is held.
         _heldBefore.Clear();
-        _heldBefore.UnionWith(_held);
+        foreach (KeyCode key in _held)
+            _heldBefore.Add(key);
         _buttonsBefore.Clear();
-        _buttonsBefore.UnionWith(_buttons);
+        foreach (string button in _buttons)
+            _buttonsBefore.Add(button);
         _pointerDownBefore = _pointerDown;
         _pressedThisFrame.Clear();
         _pointerPressedThisFrame = false;

@@ -22,6 +22,7 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
     private readonly Dictionary<RigidBodyShape, Collider> _shapeColliders = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<RigidBodyShape> _triggerShapes = new(ReferenceEqualityComparer.Instance);
     private readonly List<Collider> _triggers = new();
+    private readonly List<Collider> _scratchColliders = new();
     private bool _disposed;
 
     /// <summary>Acceleration of every body with gravity on, in units per second squared.</summary>
@@ -76,9 +77,31 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
         }
         foreach (PhysicsBody pb in _moving)
         {
-            if (pb.Body.IsActive)
+            if (pb.Body.IsActive && (pb.Controller is null || TouchesDynamic(pb)))
                 return true;
         }
+        return false;
+    }
+
+    // A walking controller is teleported, never given a velocity, so a step only matters for it when it can push a body.
+    private bool TouchesDynamic(PhysicsBody controller)
+    {
+        foreach (Collider c in controller.Colliders)
+        {
+            if (c.Shape is not { } shape)
+                continue;
+            _candidates.Clear();
+            _world.DynamicTree.Query(_candidates, shape.WorldBoundingBox);
+            foreach (IDynamicTreeProxy proxy in _candidates)
+            {
+                if (proxy is RigidBodyShape s && s.RigidBody.MotionType == MotionType.Dynamic && !_triggerShapes.Contains(s))
+                {
+                    _candidates.Clear();
+                    return true;
+                }
+            }
+        }
+        _candidates.Clear();
         return false;
     }
 
@@ -132,15 +155,18 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
         pb.Rigidbody = rb;
         _moving.Add(pb);
         rb.Body = pb;
-        foreach (Collider c in _colliders.ToArray())
+        // Only the colliders under the body can move onto it, so only its own tree is searched.
+        List<Collider> found = _scratchColliders;
+        found.Clear();
+        CollectColliders(rb.transform, found);
+        foreach (Collider c in found)
         {
-            if (c is CharacterController || c.Body == pb || !c.transform.IsChildOf(rb.transform))
-                continue;
-            if (FindRegisteredRigidbody(c.transform) != rb)
+            if (c is CharacterController || c.Body == pb || FindRegisteredRigidbody(c.transform) != rb)
                 continue;
             DetachShape(c);
             AttachShape(pb, c);
         }
+        found.Clear();
         RefreshRigidbody(rb);
         if (!rb.isKinematic)
             pb.Body.Velocity = PhysicsConvert.ToPhysics(rb.StoredVelocity);
@@ -152,7 +178,9 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
         if (rb.Body is not { } pb)
             return;
         rb.RememberVelocity(GetVelocity(rb), GetAngularVelocity(rb));
-        Collider[] carried = pb.Colliders.ToArray();
+        List<Collider> carried = _scratchColliders;
+        carried.Clear();
+        carried.AddRange(pb.Colliders);
         foreach (Collider c in carried)
             DetachShape(c);
         DestroyBody(pb);
@@ -163,6 +191,7 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
             if (_colliders.Contains(c))
                 AddCollider(c);
         }
+        carried.Clear();
     }
 
     /// <summary>Applies mass, kinematic state and constraints after one of them changed.</summary>
@@ -292,7 +321,20 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
             RefreshRigidbody(pb.Rigidbody);
     }
 
-    private static Rigidbody? FindRegisteredRigidbody(Transform from)
+    private void CollectColliders(Transform t, List<Collider> into)
+    {
+        List<Component> components = t.gameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider c && _colliders.Contains(c))
+                into.Add(c);
+        }
+        List<Transform> children = t.Children;
+        for (int i = 0; i < children.Count; i++)
+            CollectColliders(children[i], into);
+    }
+
+        private static Rigidbody? FindRegisteredRigidbody(Transform from)
     {
         for (Transform? t = from; t is not null; t = t.parent)
         {

@@ -63,9 +63,13 @@ public sealed class AnalyticsService : EngineSystem
     public override void BeforeFrame()
     {
         // A check asked for in this frame's Start calls waits for the next frame, as one asked in an Update does.
-        int frame = Runtime.Time.frameCount;
-        if (_checks.Count == 0 || _checks[0].Frame >= frame)
-            return;
+        if (_checks.Count > 0 && _checks[0].Frame < Runtime.Time.frameCount)
+            AnswerChecks(Runtime.Time.frameCount);
+    }
+
+    // Apart from BeforeFrame: the lambdas' captured frame would otherwise be allocated on every frame.
+    private void AnswerChecks(int frame)
+    {
         Action<DependencyStatus>[] due = _checks.Where(c => c.Frame < frame).Select(c => c.Done).ToArray();
         _checks.RemoveAll(c => c.Frame < frame);
         DependencyStatus status = Answer();

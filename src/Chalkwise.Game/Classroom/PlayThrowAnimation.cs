@@ -18,6 +18,7 @@ public partial class PlayThrowAnimation : Behaviour
     public GameObject? target;
     public Text? warningTxt;
     public GameObject? ball;
+    private ObjectPool? _balls;
     public Color[] colorArray = [new Color(1f, 1f, 1f, 1f), new Color(1f, 0f, 0f, 1f)];
     public GameObject? Player;
     public string CulpritName = "";
@@ -247,7 +248,9 @@ public partial class PlayThrowAnimation : Behaviour
         }
         inHand.SetActive(false);
         inHand.transform.LookAt(aim.transform);
-        ball = Instantiate(paperBall, inHand.transform.position, inHand.transform.rotation);
+        // Balls are thrown all level long: each is put back to rest after its flight and thrown again.
+        _balls ??= new ObjectPool(paperBall);
+        ball = _balls.Take(inHand.transform.position, inHand.transform.rotation);
         ball.transform.LookAt(aim.transform);
         Rigidbody? body = ball.GetComponent<Rigidbody>();
         if (body is not null)
@@ -256,7 +259,7 @@ public partial class PlayThrowAnimation : Behaviour
             body.AddForce(LaunchForces.TowardAim(transform.position, aim.transform.position));
             body.AddForce(extraForce);
         }
-        Destroy(ball, 3f);
+        _balls.Release(ball, 3f);
     }
 
     /// <summary>Shows the warning text, alternating its colours, for about three times <paramref name="time"/> at 60 frames a second.</summary>

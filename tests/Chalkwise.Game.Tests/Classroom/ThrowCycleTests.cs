@@ -47,7 +47,8 @@ public sealed class ThrowCycleTests : ClassroomRig
         }
     }
 
-    private GameObject? FlyingBall() => Run.AllObjects.FirstOrDefault(o => o.name == "paperBall(Clone)" && o.IsAlive);
+    // Thrown balls are pooled: one at rest is inactive until it is thrown again.
+    private GameObject? FlyingBall() => Run.AllObjects.FirstOrDefault(o => o.name == "paperBall(Clone)" && o.IsAlive && o.activeInHierarchy);
 
     [Fact]
     public void EveryPass_WaitsSevenToTenSeconds()
@@ -88,7 +89,8 @@ public sealed class ThrowCycleTests : ClassroomRig
         GameObject ball = FlyingBall()!;
         Assert.True(ball.GetComponent<Rigidbody>()!.velocity.magnitude > 5f);
         Seconds(3.1);
-        Assert.False(ball.IsAlive);
+        Assert.False(ball.activeInHierarchy);
+        Assert.Null(FlyingBall());
     }
 
     [Fact]

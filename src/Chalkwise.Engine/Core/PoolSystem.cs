@@ -1,0 +1,19 @@
+namespace Chalkwise.Engine;
+
+/// <summary>Puts the copies of <see cref="ObjectPool"/>s back to rest when they fall due, at the end of each frame.</summary>
+public sealed class PoolSystem : EngineSystem
+{
+    private readonly List<ObjectPool> _watched = new();
+
+    internal void Watch(ObjectPool pool) => _watched.AddOnce(pool);
+
+    public override void EndFrame()
+    {
+        double now = Runtime.Time.timeAsDouble;
+        for (int i = _watched.Count - 1; i >= 0; i--)
+        {
+            if (!_watched[i].RestDue(now))
+                _watched.RemoveAt(i);
+        }
+    }
+}
