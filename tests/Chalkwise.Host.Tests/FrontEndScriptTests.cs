@@ -1,6 +1,6 @@
-using Chalkwise.Game.Tests.Support;
+using Chalkwise.Host.Tests.Support;
 
-namespace Chalkwise.Game.Tests.Menus;
+namespace Chalkwise.Host.Tests;
 
 /// <summary>Runs the checked-in front-end driver scripts through the real host, as a player's two launches.</summary>
 public sealed class FrontEndScriptTests : IDisposable

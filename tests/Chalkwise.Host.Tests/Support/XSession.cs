@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
 
-namespace Chalkwise.Game.Tests.Support;
+namespace Chalkwise.Host.Tests.Support;
 
 /// <summary>
 /// The game in its window on a private X server (Xvfb), with real key and mouse events sent by xdotool through the
@@ -28,7 +28,7 @@ public sealed partial class XSession : IDisposable
         if (string.IsNullOrWhiteSpace(number))
             throw new InvalidOperationException("Xvfb did not report its display: " + _server.StandardError.ReadToEnd());
         _display = ":" + number.Trim();
-        List<string> args = [GameDll, "--script", Path.Combine(SceneHarness.ScriptsFolder, script), "--device-input", "--data-dir", _dataDir];
+        List<string> args = [GameDll, "--script", Path.Combine(GameProcess.ScriptsFolder, script), "--device-input", "--data-dir", _dataDir];
         if (scene is not null)
             args.AddRange(["--scene", scene]);
         _game = Start("dotnet", args, new Dictionary<string, string> { ["DISPLAY"] = _display, ["CHALKWISE_NO_AUDIO"] = "1" });

@@ -1,6 +1,6 @@
-using Chalkwise.Game.Tests.Support;
+using Chalkwise.Host.Tests.Support;
 
-namespace Chalkwise.Game.Tests.Qa;
+namespace Chalkwise.Host.Tests;
 
 /// <summary>
 /// Plays the game as a player through the real host, each script on a fresh data folder, and reads the game's log

@@ -1,7 +1,7 @@
 using System.Text.Json;
-using Chalkwise.Engine.Tests.Support;
+using Chalkwise.Host.Tests.Support;
 
-namespace Chalkwise.Engine.Tests.Host;
+namespace Chalkwise.Host.Tests;
 
 /// <summary>Bad input given to the executable: each is refused or set aside with one clear line, and nothing is lost.</summary>
 public sealed class BadInputTests : IDisposable

@@ -1,6 +1,6 @@
-using Chalkwise.Game.Tests.Support;
+using Chalkwise.Host.Tests.Support;
 
-namespace Chalkwise.Game.Tests.Ads;
+namespace Chalkwise.Host.Tests;
 
 /// <summary>Runs the checked-in ads driver scripts through the real host on a fresh data folder.</summary>
 public sealed class AdsScriptTests : IDisposable

@@ -1,6 +1,6 @@
-using Chalkwise.Game.Tests.Support;
+using Chalkwise.Host.Tests.Support;
 
-namespace Chalkwise.Game.Tests.Window;
+namespace Chalkwise.Host.Tests;
 
 /// <summary>The game in its window under real X key and mouse events.</summary>
 public class RealInputTests

@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Chalkwise.Engine.Tests.Support;
+using Chalkwise.Host.Tests.Support;
 using Xunit.Abstractions;
 
-namespace Chalkwise.Engine.Tests.Host;
+namespace Chalkwise.Host.Tests;
 
 public sealed class ExecutableTests(ITestOutputHelper output) : IDisposable
 {

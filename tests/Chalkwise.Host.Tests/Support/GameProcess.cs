@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
 
-namespace Chalkwise.Engine.Tests.Support;
+namespace Chalkwise.Host.Tests.Support;
 
 /// <summary>Starts the built game executable (chalkwise.dll through the dotnet host) and collects what it printed.</summary>
 public static class GameProcess
