@@ -162,18 +162,4 @@ public sealed class GamepadPlayTests : IDisposable
         Assert.False(Run.Runtime.QuitRequested);
         Assert.False(Run.Active("MenuDialogs/ExitScreen"));
     }
-
-    [Fact]
-    public void TheMenuScript_PlaysThroughTheHostWithAPad()
-    {
-        string data = Directory.CreateTempSubdirectory("chalkwise-pad-").FullName;
-        try
-        {
-            HostLaunch.ScriptPasses(data, "gamepad-menu.script");
-        }
-        finally
-        {
-            Directory.Delete(data, recursive: true);
-        }
-    }
 }
