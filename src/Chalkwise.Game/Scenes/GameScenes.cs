@@ -18,5 +18,6 @@ public static class GameScenes
         registry.Register(new InAppPurchase.InAppPurchaseScene());
         registry.Register(new CrazyLevelScene.CrazyLevelScene());
         registry.Register(new Loading.LoadingScene());
+        registry.Register(new Story.StoryIntroScene());
     }
 }

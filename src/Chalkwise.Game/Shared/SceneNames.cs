@@ -10,4 +10,5 @@ public static class SceneNames
     public const string Loading = "Loading";
     public const string MainScene = "MainScene";
     public const string Showcase = "Showcase";
+    public const string Story = "Story";
 }
