@@ -16,8 +16,8 @@ public sealed partial class MainScene
     private static readonly Color s_crateColor = Color.FromHex("B07A3E");
     private static readonly Color s_robotMetal = Color.FromHex("9AA3AD");
 
-    // The teacher's home: a small house, its doorstep showing the home panel, the two followers inside, and the
-    // night that sleeping brings.
+    // The teacher's home: a small house, its doorstep showing the home panel and the two followers inside. The night
+    // that sleeping brings is built with the town's ambient pieces.
     private static void BuildTownHome(MainSceneContext scene, TownContext town)
     {
         Vector3 at = TownLayout.Home;
@@ -50,20 +50,6 @@ public sealed partial class MainScene
         panel.gameObject.SetActive(false);
         GameObject doorstep = Volume("Doorstep", h, at + new Vector3(0f, 1.2f, 5.2f), new Vector3(3f, 2.4f, 2.4f));
         doorstep.AddComponent<PanelVolume>().panel = panel.gameObject;
-
-        // Night: the moon takes over from the school's sun while the teacher sleeps.
-        var sky = new GameObject("DayNight");
-        DayNight cycle = sky.AddComponent<DayNight>();
-        var moon = new GameObject("Moon");
-        moon.transform.SetParent(sky.transform);
-        moon.transform.eulerAngles = new Vector3(40f, 160f, 0f);
-        Light moonlight = moon.AddComponent<Light>();
-        moonlight.intensity = 0.22f;
-        moonlight.color = Color.FromHex("8FA6D8");
-        moonlight.ambient = new Color(0.12f, 0.13f, 0.2f);
-        moon.SetActive(false);
-        cycle.Day = scene.School.transform.Find("Sun")?.gameObject;
-        cycle.Night = moon;
     }
 
     private static GameObject Follower(string name, GameObject model, Transform parent, Vector3 localPosition)

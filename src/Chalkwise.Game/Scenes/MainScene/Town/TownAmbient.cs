@@ -1,0 +1,375 @@
+using Chalkwise.Game.Kits;
+using Chalkwise.Game.Kits.Rpg;
+using Chalkwise.Game.Levels;
+using Chalkwise.Game.Scenes.Shared;
+using Chalkwise.Game.Shared;
+using Chalkwise.Game.World;
+
+namespace Chalkwise.Game.Scenes.MainScene;
+
+/// <summary>
+/// The town's ambient pieces: the quest givers in the schoolyard with their dialog, healing potions, snow that
+/// comes and goes around the teacher, street lamps and the night they light up, a jogger on a round of way points,
+/// a stroller walking circles, spinning pick-ups and markers. Everything seen is under the town root, so the
+/// classroom levels never draw it; day and night sit outside it, since the sun they switch lights the school too.
+/// </summary>
+public sealed partial class MainScene
+{
+    public const string QuestZoneName = "QuestZone";
+    public const string SnowfallName = "Snowfall";
+    public const string DayName = "Day";
+    public const string NightName = "Night";
+    public const string NightCameraName = "NightCam";
+
+    private static readonly Vector3 s_questZone = new(17f, 0f, -18f);
+    private static readonly Vector3[] s_potions = [new(4f, 0f, -19f), new(30f, 0f, -21f), new(10f, 0f, -46f), new(-4f, 0f, -92f)];
+    private static readonly Vector3[] s_lamps =
+    [
+        new(-8f, 0f, -26.5f), new(4f, 0f, -26.5f), new(16f, 0f, -26.5f), new(28f, 0f, -26.5f), new(40f, 0f, -26.5f),
+        new(6f, 0f, -44f), new(24f, 0f, -44f), new(6f, 0f, -56f), new(24f, 0f, -56f), new(-8f, 0f, -92f),
+    ];
+    private static readonly Vector3[] s_joggerRound = [new(-8f, 0f, -13f), new(-8f, 0f, -22f), new(4f, 0f, -22f), new(4f, 0f, -13f)];
+    private static readonly Vector3 s_strollerCentre = new(38f, 0f, -16f);
+    private const float StrollerRadius = 4f;
+
+    private static readonly Color s_lampPole = Color.FromHex("3A3F44");
+    private static readonly Color s_lampBulbOff = Color.FromHex("D8D2B8");
+    private static readonly Color s_lampGlow = Color.FromHex("FFD36B");
+    private static readonly Color s_potionGlass = Color.FromHex("C8344A");
+    private static readonly Color s_questYellow = Color.FromHex("F5B323");
+    private static readonly Color s_nightSky = Color.FromHex("0B1230");
+    private static readonly Color s_moonColor = Color.FromHex("E8ECF5");
+
+    private static readonly Texture2D s_questWindow = new("quest-window", 64, 64) { fill = UiTheme.Paper, gradientTo = UiTheme.PaperShade };
+    private static readonly Texture2D s_questMarker = new("quest-marker", 260, 80)
+    {
+        fill = UiTheme.Accent, caption = "Press E to talk", captionColor = UiTheme.Ink,
+    };
+
+    private static void BuildTownAmbient(MainSceneContext scene, TownContext town)
+    {
+        var ambient = new GameObject("Ambient");
+        ambient.transform.SetParent(town.Root.transform);
+        Transform a = ambient.transform;
+        BuildQuestGivers(scene, a);
+        BuildPotions(a);
+        BuildSnow(scene, a);
+        GameObject night = BuildDayAndNight(scene);
+        BuildLamps(a, night.transform);
+        BuildJogger(a);
+        BuildStroller(a);
+        BuildPickups(a);
+    }
+
+    /// <summary>Two quest givers in the schoolyard, in one zone that opens their dialog with E.</summary>
+    private static void BuildQuestGivers(MainSceneContext scene, Transform parent)
+    {
+        var data = new GameObject("QuestData");
+        data.transform.SetParent(parent);
+        QuestDataC quests = data.AddComponent<QuestDataC>();
+        quests.questData =
+        [
+            new QuestEntry
+            {
+                questName = "Lost homework", finishProgress = 1,
+                description = "Someone dropped their homework all over town.\nBring back three pages before the bell!",
+            },
+            new QuestEntry
+            {
+                questName = "Baby wolf", finishProgress = 1,
+                description = "A baby wolf is lost near the farm.\nFind it and bring it home safely.",
+            },
+        ];
+        foreach (TeacherParts teacher in scene.Teachers)
+            teacher.Root.AddComponent<QuestStatC>().questProgress = new int[quests.questData.Length];
+
+        var zone = new GameObject(QuestZoneName);
+        zone.transform.SetParent(parent);
+        zone.transform.position = s_questZone;
+        BoxCollider volume = zone.AddComponent<BoxCollider>();
+        volume.isTrigger = true;
+        volume.center = new Vector3(0f, 1f, 0f);
+        volume.size = new Vector3(5f, 2f, 5f);
+        QuestTriggerNewC giver = zone.AddComponent<QuestTriggerNewC>();
+        giver.textWindow = s_questWindow;
+        giver.button = s_questMarker;
+        giver.textStyle = new GUIStyle { fontSize = 26, wordWrap = true, alignment = TextAnchor.UpperLeft };
+        giver.textStyle.normal.textColor = UiTheme.Ink;
+        // The zone's outline helps whoever lays out the town; the game hides it.
+        ClassProp("ZoneOutline", zone.transform, new Vector3(0f, 0.02f, 0f), new Vector3(5f, 0.02f, 5f), s_questYellow, solid: false)
+            .AddComponent<HideMesh>();
+
+        (string Name, StudentLook Look, float X)[] givers =
+        [
+            ("Baker", StudentLook.Class[4] with { Height = 1.75f }, -0.9f),
+            ("Farmer", StudentLook.Class[2] with { Height = 1.8f }, 0.9f),
+        ];
+        giver.questClients = new GameObject?[givers.Length];
+        for (int i = 0; i < givers.Length; i++)
+        {
+            GameObject person = Characters.Student(givers[i].Name, givers[i].Look);
+            person.transform.SetParent(zone.transform);
+            person.transform.localPosition = new Vector3(givers[i].X, 0f, 0.8f);
+            person.transform.localEulerAngles = new Vector3(0f, 200f, 0f);
+            person.GetComponent<Animator>()!.runtimeAnimatorController = Standing(Characters.Idle);
+            QuestClientC client = person.AddComponent<QuestClientC>();
+            client.questId = i;
+            client.questData = quests;
+            giver.questClients[i] = person;
+        }
+
+        // A spinning sign over the givers and a map icon that keeps its size as the map zooms.
+        GameObject sign = ClassProp("QuestSign", zone.transform, new Vector3(0f, 2.9f, 0.8f), new Vector3(0.25f, 0.7f, 0.25f), s_questYellow,
+            solid: false);
+        sign.GetComponent<MeshRenderer>()!.sharedMaterial.emission = s_questYellow * 0.5f;
+        sign.AddComponent<Rotate>();
+        ClassProp("QuestSignDot", sign.transform, new Vector3(0f, -0.85f, 0f), new Vector3(1f, 0.35f, 1f), s_questYellow, PrimitiveMesh.Sphere,
+            solid: false);
+        var icon = new GameObject("QuestIcon");
+        icon.transform.SetParent(zone.transform);
+        icon.transform.localPosition = new Vector3(0f, 3.3f, 0f);
+        icon.AddComponent<MinimapElement>();
+        ClassProp("Disc", icon.transform, Vector3.zero, new Vector3(1.2f, 0.05f, 1.2f), s_questYellow, PrimitiveMesh.Cylinder, solid: false);
+    }
+
+    /// <summary>A controller that plays one looping state, for people who stand about or walk without a brain.</summary>
+    private static AnimatorController Standing(string state)
+    {
+        AnimatorController c = Characters.StudentController();
+        c.defaultState = state;
+        return c;
+    }
+
+    /// <summary>Healing bottles that spin and bob; walking into one drinks it.</summary>
+    private static void BuildPotions(Transform parent)
+    {
+        foreach (Vector3 at in s_potions)
+        {
+            var potion = new GameObject(NewHealthBarC.Potion);
+            potion.transform.SetParent(parent);
+            potion.transform.position = at;
+            BoxCollider volume = potion.AddComponent<BoxCollider>();
+            volume.isTrigger = true;
+            volume.center = new Vector3(0f, 0.8f, 0f);
+            volume.size = new Vector3(1f, 1.6f, 1f);
+            var bottle = new GameObject("Bottle");
+            bottle.transform.SetParent(potion.transform, worldPositionStays: false);
+            bottle.transform.localPosition = new Vector3(0f, 0.6f, 0f);
+            RotateObjectC spin = bottle.AddComponent<RotateObjectC>();
+            spin.rotateY = 90f;
+            UpDownObjectC bob = bottle.AddComponent<UpDownObjectC>();
+            bob.moveY = 0.25f;
+            bob.duration = 1f;
+            GameObject glass = ClassProp("Glass", bottle.transform, Vector3.zero, new Vector3(0.32f, 0.2f, 0.32f), s_potionGlass, PrimitiveMesh.Cylinder,
+                solid: false);
+            glass.GetComponent<MeshRenderer>()!.sharedMaterial.emission = s_potionGlass * 0.35f;
+            ClassProp("Neck", bottle.transform, new Vector3(0f, 0.27f, 0f), new Vector3(0.12f, 0.08f, 0.12f), UiTheme.Paper, PrimitiveMesh.Cylinder,
+                solid: false);
+        }
+    }
+
+    /// <summary>
+    /// Flakes born over a 40 m square and falling for eight seconds, drawn as one batch of flat quads; the weather
+    /// cycle on the rig moves the square to the teacher each time it begins to snow.
+    /// </summary>
+    private static void BuildSnow(MainSceneContext scene, Transform parent)
+    {
+        var snow = new GameObject(SnowfallName);
+        snow.transform.SetParent(parent);
+        snow.transform.position = new Vector3(10f, 13f, -15f);
+        // Turned over, so the emitter's up axis points down.
+        snow.transform.eulerAngles = new Vector3(180f, 0f, 0f);
+        ParticleSystem flakes = snow.AddComponent<ParticleSystem>();
+        flakes.unlit = true;
+        flakes.shapeBox = new Vector3(20f, 0.5f, 20f);
+        flakes.emissionRate = 110f;
+        flakes.startLifetime = 8f;
+        flakes.startSpeed = 1.5f;
+        flakes.spreadAngle = 12f;
+        flakes.drift = 0.5f;
+        flakes.startSize = 0.09f;
+        flakes.endSizeFactor = 0.8f;
+        flakes.startColor = Color.white;
+        flakes.endColor = new Color(1f, 1f, 1f, 0.5f);
+        flakes.maxParticles = 900;
+        snow.SetActive(false);
+
+        WeatherSystem weather = scene.Rig.gameObject.AddComponent<WeatherSystem>();
+        weather.snow = snow;
+        weather.delay = 20f;
+    }
+
+    /// <summary>
+    /// The day (the school's sun) and the night (a moon, stars, lit lamps, a dark sky seen through the night camera),
+    /// switched by the sleep at home. Returns the night group, for the lamps' glow.
+    /// </summary>
+    private static GameObject BuildDayAndNight(MainSceneContext scene)
+    {
+        var holder = new GameObject("DayNight");
+        var day = new GameObject(DayName);
+        day.transform.SetParent(holder.transform);
+        scene.School.transform.Find("Sun")?.SetParent(day.transform, worldPositionStays: true);
+
+        var night = new GameObject(NightName);
+        night.transform.SetParent(holder.transform);
+        var moonLight = new GameObject("MoonLight");
+        moonLight.transform.SetParent(night.transform);
+        moonLight.transform.eulerAngles = new Vector3(55f, 150f, 0f);
+        Light moon = moonLight.AddComponent<Light>();
+        moon.color = Color.FromHex("9FB4FF");
+        moon.intensity = 0.28f;
+        moon.ambient = new Color(0.12f, 0.13f, 0.24f);
+        GameObject disc = ClassProp("Moon", night.transform, new Vector3(-60f, 70f, -190f), new Vector3(9f, 9f, 9f), s_moonColor, PrimitiveMesh.Sphere,
+            solid: false);
+        disc.GetComponent<MeshRenderer>()!.sharedMaterial.emission = s_moonColor;
+        var stars = new GameObject("Stars");
+        stars.transform.SetParent(night.transform);
+        stars.transform.position = new Vector3(20f, 90f, -70f);
+        ParticleSystem field = stars.AddComponent<ParticleSystem>();
+        field.unlit = true;
+        field.shapeBox = new Vector3(260f, 25f, 260f);
+        field.emissionRate = 0f;
+        field.burstCount = 260;
+        field.maxParticles = 260;
+        field.startSpeed = 0f;
+        field.startLifetime = 1e6f;
+        field.startSize = 0.7f;
+        field.startColor = Color.FromHex("FFF8E0");
+        field.endColor = Color.FromHex("FFF8E0");
+        night.SetActive(false);
+
+        var nightView = new GameObject(NightCameraName);
+        nightView.transform.SetParent(holder.transform);
+        nightView.transform.position = scene.MainCamera.transform.position;
+        Camera cam = AddCamera(nightView, depth: 2f);
+        cam.clearFlags = CameraClearFlags.SolidColor;
+        cam.backgroundColor = s_nightSky;
+        MainCameraController follow = nightView.AddComponent<MainCameraController>();
+        follow.targets = scene.Teachers.Select(t => (Transform?)t.Root.transform).ToArray();
+        nightView.SetActive(false);
+
+        DayNight switcher = holder.AddComponent<DayNight>();
+        switcher.Day = day;
+        switcher.Night = night;
+        switcher.Cams = [scene.MainCamera, null, null];
+        switcher.NightCam = nightView;
+        return night;
+    }
+
+    /// <summary>Street lamps along the yard, in the car park and by the home; each has its glow in the night group.</summary>
+    private static void BuildLamps(Transform parent, Transform night)
+    {
+        var lamps = new GameObject("Lamps");
+        lamps.transform.SetParent(parent);
+        for (int i = 0; i < s_lamps.Length; i++)
+        {
+            Vector3 at = s_lamps[i];
+            var lamp = new GameObject($"Lamp{i + 1}");
+            lamp.transform.SetParent(lamps.transform);
+            lamp.transform.position = at;
+            ClassProp("Pole", lamp.transform, new Vector3(0f, 2f, 0f), new Vector3(0.14f, 2f, 0.14f), s_lampPole, PrimitiveMesh.Cylinder);
+            ClassProp("Bulb", lamp.transform, new Vector3(0f, 4.1f, 0f), new Vector3(0.45f, 0.45f, 0.45f), s_lampBulbOff, PrimitiveMesh.Sphere,
+                solid: false);
+
+            var glow = new GameObject($"Lamp{i + 1}Glow");
+            glow.transform.SetParent(night);
+            glow.transform.position = at;
+            GameObject bulb = ClassProp("LitBulb", glow.transform, new Vector3(0f, 4.1f, 0f), new Vector3(0.5f, 0.5f, 0.5f), s_lampGlow,
+                PrimitiveMesh.Sphere, solid: false);
+            bulb.GetComponent<MeshRenderer>()!.sharedMaterial.emission = s_lampGlow;
+            GameObject pool = ClassProp("LightPool", glow.transform, new Vector3(0f, 0.03f, 0f), new Vector3(5f, 0.02f, 5f),
+                s_lampGlow.WithAlpha(0.35f), PrimitiveMesh.Cylinder, solid: false);
+            pool.GetComponent<MeshRenderer>()!.sharedMaterial.emission = s_lampGlow * 0.5f;
+        }
+    }
+
+    /// <summary>A jogger running a round of four way points in the schoolyard, a sign over the head kept upright.</summary>
+    private static void BuildJogger(Transform parent)
+    {
+        var round = new GameObject("JoggerRound");
+        round.transform.SetParent(parent);
+        DrawingWaypoint drawing = round.AddComponent<DrawingWaypoint>();
+        drawing.disableMeshOnRunTime = true;
+        for (int i = 0; i < s_joggerRound.Length; i++)
+        {
+            GameObject point = ClassProp($"WayPoint{i + 1}", round.transform, Vector3.zero, new Vector3(0.4f, 0.05f, 0.4f), s_questYellow,
+                PrimitiveMesh.Cylinder, solid: false);
+            point.transform.position = s_joggerRound[i] + new Vector3(0f, 0.03f, 0f);
+            point.tag = Tags.WayPoint;
+            BoxCollider stop = point.AddComponent<BoxCollider>();
+            stop.isTrigger = true;
+            // The box is in the marker's own scale: half a metre square, two metres tall.
+            stop.size = new Vector3(1.2f, 40f, 1.2f);
+        }
+
+        GameObject jogger = Characters.Student("Jogger", StudentLook.Class[3] with { Height = 1.7f });
+        jogger.transform.SetParent(parent);
+        jogger.transform.position = s_joggerRound[^1];
+        jogger.GetComponent<Animator>()!.runtimeAnimatorController = Standing(Characters.Run);
+        jogger.AddComponent<Rigidbody>().isKinematic = true;
+        MyWayPointManager walker = jogger.AddComponent<MyWayPointManager>();
+        walker.waypoint = round.transform;
+        walker.followOnStart = true;
+        walker.walkLoop = true;
+        walker.speed = 8f;
+        GameObject badge = ClassProp("Badge", jogger.transform, new Vector3(0f, 2.1f, 0f), new Vector3(0.3f, 0.3f, 0.05f), UiTheme.Danger,
+            solid: false);
+        badge.AddComponent<FreezeRotation>();
+    }
+
+    /// <summary>Someone strolling in circles at the yard's east end: the walking state moves them, a steady turn bends the path.</summary>
+    private static void BuildStroller(Transform parent)
+    {
+        GameObject stroller = Characters.Student("Stroller", StudentLook.Class[5] with { Height = 1.6f });
+        stroller.transform.SetParent(parent);
+        stroller.transform.position = s_strollerCentre + new Vector3(StrollerRadius, 0f, 0f);
+        // The controller is the stroller's body; the model's own capsule would only shove it.
+        stroller.GetComponent<CapsuleCollider>()!.enabled = false;
+        CharacterController body = stroller.AddComponent<CharacterController>();
+        body.radius = 0.25f;
+        body.height = 1.6f;
+        body.center = new Vector3(0f, 0.8f + body.skinWidth, 0f);
+        AnimatorController walking = Standing(Characters.WalkLoop);
+        walking.FindState(Characters.WalkLoop)!.AddStateMachineBehaviour<WALK>();
+        stroller.GetComponent<Animator>()!.runtimeAnimatorController = walking;
+        // WALK goes 3 m a second; turning 3 / r radians a second closes a circle of radius r.
+        stroller.AddComponent<RotateObjectC>().rotateY = WALK.UnitsPerSecond / StrollerRadius * Mathf.Rad2Deg;
+    }
+
+    /// <summary>A row of gold stars by the launch pad that spin and bob, and a burst of sparks over it as the town opens.</summary>
+    private static void BuildPickups(Transform parent)
+    {
+        var row = new GameObject("StarRow");
+        row.transform.SetParent(parent);
+        row.transform.position = TownLayout.LaunchPad + new Vector3(-6f, 0f, 4f);
+        ItemRotator rotator = row.AddComponent<ItemRotator>();
+        rotator.rotate = true;
+        rotator.offset = new Vector3(0f, 0.6f, 0f);
+        rotator.speed = 0.7f;
+        for (int i = 0; i < 4; i++)
+        {
+            GameObject star = ClassProp($"Star{i + 1}", row.transform, new Vector3(i * 1.6f, 1f, 0f), new Vector3(0.6f, 0.6f, 0.1f), UiTheme.Coin,
+                solid: false);
+            star.GetComponent<MeshRenderer>()!.sharedMaterial.emission = UiTheme.Coin * 0.4f;
+            star.transform.localEulerAngles = new Vector3(0f, 0f, 45f);
+        }
+
+        var burst = new GameObject("OpeningSparks");
+        burst.transform.SetParent(parent);
+        burst.transform.position = TownLayout.LaunchPad + new Vector3(0f, 6f, 0f);
+        ParticleSystem sparks = burst.AddComponent<ParticleSystem>();
+        sparks.loop = false;
+        sparks.duration = 0.2f;
+        sparks.emissionRate = 0f;
+        sparks.burstCount = 40;
+        sparks.startSpeed = 5f;
+        sparks.spreadAngle = 80f;
+        sparks.startLifetime = 1.5f;
+        sparks.startSize = 0.2f;
+        sparks.gravityModifier = 0.3f;
+        sparks.startColor = UiTheme.Coin;
+        sparks.endColor = UiTheme.Danger.WithAlpha(0f);
+        sparks.unlit = true;
+        burst.AddComponent<DestroyObjectC>().duration = 2f;
+    }
+}

@@ -1,0 +1,93 @@
+using Chalkwise.Game.Kits;
+using Chalkwise.Game.Kits.Rpg;
+using Chalkwise.Game.Levels;
+using Chalkwise.Game.Player;
+using Chalkwise.Game.Scenes.MainScene;
+using Chalkwise.Game.Save;
+using Chalkwise.Game.Shared;
+using Chalkwise.Game.Tests.Qa;
+using Chalkwise.Game.Tests.Support;
+using Chalkwise.Game.World;
+
+namespace Chalkwise.Game.Tests.Scenes;
+
+/// <summary>The ambient pieces as the main scene builds them: prints behind the walking teacher, the town's night and its quest givers.</summary>
+public sealed class AmbientInSceneTests : IDisposable
+{
+    private SceneHarness? _run;
+    public void Dispose() => _run?.Dispose();
+
+    private static QuestManager Quest => QuestManager.inst!;
+
+    /// <summary>The main scene at a quest with keys from a script, started past the info box.</summary>
+    private SceneHarness Level(int quest, int teacher = 0)
+    {
+        _run = SceneHarness.Start(SceneNames.MainScene, scripted: true,
+            prefs: p => p.Set(PrefKeys.Tutorial, 1).Set(PrefKeys.Quest, quest).Set(PrefKeys.FreeMode, quest == QuestSetup.FreeMode ? 1 : 0),
+            before: () => Chalkwise.Game.Menus.gameplay.count = teacher);
+        _run.RunFrames(1);
+        _run.RunUntil("the info box's OK", () => Quest.infoBoxOk!.gameObject.activeInHierarchy, timeoutSeconds: 30);
+        _run.Click(Quest.infoBoxOk!);
+        return _run;
+    }
+
+    private static GameObject[] Prints() => EngineObject.FindObjectsOfType<Footprints>().Select(f => f.gameObject).ToArray();
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void WalkingTheSelectedTeacher_LeavesPrintsBehindIt_ThatFadeAfterFourSeconds(int teacher)
+    {
+        SceneHarness run = Level(0, teacher);
+        Transform walker = Quest.players[teacher]!.transform;
+        var walk = new TeacherWalker(run, walker);
+        Vector3 start = walker.position;
+        walk.Through([start + new Vector3(4f, 0f, 0f)]);
+        GameObject[] prints = Prints();
+
+        // Walking along x, every print lies on the teacher's line, turned to face back the way the teacher came.
+        Assert.InRange(prints.Length, 2, 10);
+        Assert.All(prints, p => Assert.InRange(p.transform.position.z, start.z - 0.5f, start.z + 0.5f));
+        Assert.All(prints, p => Assert.InRange(Mathf.Abs(Mathf.DeltaAngle(p.transform.eulerAngles.y, 270f)), 0f, 20f));
+        run.RunSeconds(4.1);
+        Assert.Empty(Prints());
+    }
+
+    [Fact]
+    public void TheSleepAtHome_BringsTheNight_AndTheDayComesBack()
+    {
+        SceneHarness run = Level(QuestSetup.FreeMode);
+        GameObject day = run.FindObject(MainScene.DayName);
+        GameObject night = run.FindObject(MainScene.NightName);
+        GameObject nightCam = run.FindObject(MainScene.NightCameraName);
+        GameObject mainCam = run.FindObject("Main Camera");
+        Assert.True(day.activeSelf);
+        Assert.False(night.activeSelf);
+
+        Quest.players[0]!.GetComponent<PlayerInputControllerC>()!.Sleep();
+        run.RunFrames(1);
+        Assert.True(night.activeSelf && nightCam.activeSelf);
+        Assert.False(day.activeSelf || mainCam.activeSelf);
+        Assert.Same(night.GetComponentInChildren<Light>(), EngineObject.FindObjectOfType<Light>());
+
+        run.RunSeconds(3.1);
+        Assert.True(day.activeSelf && mainCam.activeSelf);
+        Assert.False(night.activeSelf || nightCam.activeSelf);
+    }
+
+    [Fact]
+    public void TheTownsQuestGivers_TakeTheSelectedTeachersProgress()
+    {
+        SceneHarness run = Level(QuestSetup.FreeMode);
+        QuestTriggerNewC zone = run.FindObject(MainScene.QuestZoneName).GetComponent<QuestTriggerNewC>()!;
+        Transform teacher = Quest.players[0]!.transform;
+        teacher.position = zone.transform.position + new Vector3(0f, 0f, -1.5f);
+        run.RunFrames(3);
+        Assert.True(zone.enter);
+
+        teacher.GetComponent<QuestStatC>()!.questProgress[0] = 10;
+        zone.CheckQuestSequence();
+        Assert.Equal(1, zone.questStep);
+        Assert.Equal("Farmer", zone.questClients[zone.questStep]!.name);
+    }
+}
