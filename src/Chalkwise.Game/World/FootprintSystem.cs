@@ -20,6 +20,9 @@ public class FootprintSystem : Behaviour
     public int foot;
     public float time;
 
+    // A pause cut short by the teacher being hidden would otherwise leave the trail off for good.
+    public override void OnDisable() => allowTrail = true;
+
     /// <summary>Called by the teacher's animation events with the state's name, "Walking" or "Running".</summary>
     public void drawFootprint(string state)
     {

@@ -66,8 +66,9 @@ public sealed partial class MainScene
         print.AddComponent<Footprints>().stayForTime = 4f;
         var sole = new GameObject("Sole");
         sole.transform.SetParent(print.transform, worldPositionStays: false);
-        sole.transform.localPosition = new Vector3(0f, 0.006f, 0f);
-        sole.transform.localScale = new Vector3(0.11f, 0.006f, 0.27f);
+        // Over the schoolyard's paving, which lies 2 cm above the ground.
+        sole.transform.localPosition = new Vector3(0f, 0.03f, 0f);
+        sole.transform.localScale = new Vector3(0.11f, 0.01f, 0.27f);
         MeshRenderer r = sole.AddComponent<MeshRenderer>();
         r.mesh = PrimitiveMesh.Cube;
         r.sharedMaterial = new Material("footprint") { color = s_footprintColor };

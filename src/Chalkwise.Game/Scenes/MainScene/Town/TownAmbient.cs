@@ -72,12 +72,12 @@ public sealed partial class MainScene
             new QuestEntry
             {
                 questName = "Lost homework", finishProgress = 1,
-                description = "Someone dropped their homework all over town.\nBring back three pages before the bell!",
+                description = "Someone dropped their homework all over town. Bring back three pages before the bell!",
             },
             new QuestEntry
             {
                 questName = "Baby wolf", finishProgress = 1,
-                description = "A baby wolf is lost near the farm.\nFind it and bring it home safely.",
+                description = "A baby wolf is lost near the farm. Find it and bring it home safely.",
             },
         ];
         foreach (TeacherParts teacher in scene.Teachers)
