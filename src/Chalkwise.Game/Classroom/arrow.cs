@@ -6,7 +6,8 @@ public class arrow : Behaviour
     public GameObject? destination;
     public GameObject? target;
 
-    public override void Start() => target = destination;
+    // On activation rather than at the first frame, so a target given right after showing the arrow is kept.
+    public override void Awake() => target = destination;
 
     public void setTarget(GameObject goal) => target = goal;
 

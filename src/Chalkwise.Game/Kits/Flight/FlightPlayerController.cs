@@ -47,7 +47,8 @@ public sealed class FlightPlayerController : Behaviour
 
     public override void FixedUpdate()
     {
-        if (!active || !Alive(_body))
+        // A frozen body (the brake) stays where it is: setting its velocity would still carry it along.
+        if (!active || !Alive(_body) || (_body.constraints & RigidbodyConstraints.FreezePosition) == RigidbodyConstraints.FreezePosition)
             return;
         float dt = Time.fixedDeltaTime;
         _yaw += _turn * turnSpeed * dt;

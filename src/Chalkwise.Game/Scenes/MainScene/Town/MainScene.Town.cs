@@ -84,7 +84,7 @@ public sealed partial class MainScene
             Look("Window", s, new Vector3(x, 1.8f, front - 0.32f), new Vector3(2.2f, 1.5f, 0.05f), s_windowColor);
             Look("Window", s, new Vector3(x, MainScene.FloorHeight + 1.8f, front - 0.32f), new Vector3(2.2f, 1.5f, 0.05f), s_windowColor);
         }
-        Look("MainEntrance", s, new Vector3(TownLayout.EntranceX, 1.5f, front - 0.32f), new Vector3(2.6f, 3f, 0.05f), s_entranceColor);
+        Look("EntranceFront", s, new Vector3(TownLayout.EntranceX, 1.5f, front - 0.32f), new Vector3(2.6f, 3f, 0.05f), s_entranceColor);
         Look("Canopy", s, new Vector3(TownLayout.EntranceX, 3.3f, front - 1f), new Vector3(4f, 0.2f, 1.5f), s_schoolRoofColor);
         Label(s, "SchoolSign", new Vector3(TownLayout.EntranceX, 4.9f, front - 0.4f), 0f, "CHALKWISE SCHOOL", 0.5f, Color.FromHex("3A2A1E"));
     }
