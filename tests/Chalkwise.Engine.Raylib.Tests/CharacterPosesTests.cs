@@ -31,14 +31,18 @@ public class CharacterPosesTests
     public void StateName_ShowsItsPose(string? state, string expected) =>
         Assert.Equal(Enum.Parse<PoseKind>(expected), CharacterPoses.Classify(state));
 
-    [Fact]
-    public void IdleVariations_AreStableAndNotAllTheSame()
+    // The word after "idle" picks one of three idles by a hash that never changes between runs or machines.
+    [Theory]
+    [InlineData("Idle1", "IdleLookAround")]
+    [InlineData("Idle2", "IdleLookAround")]
+    [InlineData("Idle3", "IdleShift")]
+    [InlineData("Idle4", "IdleLookAround")]
+    [InlineData("Idle_Bored", "Idle")]
+    [InlineData("IdleLook", "Idle")]
+    public void IdleVariation_AlwaysShowsTheSameOfTheThreeIdles(string state, string expected)
     {
-        string[] names = ["Idle1", "Idle2", "Idle3", "Idle4", "Idle_Bored", "IdleLook"];
-        PoseKind[] first = names.Select(CharacterPoses.Classify).ToArray();
-        Assert.Equal(first, names.Select(CharacterPoses.Classify).ToArray());
-        Assert.All(first, k => Assert.Contains(k, new[] { PoseKind.Idle, PoseKind.IdleLookAround, PoseKind.IdleShift }));
-        Assert.True(first.Distinct().Count() > 1);
+        Assert.Equal(Enum.Parse<PoseKind>(expected), CharacterPoses.Classify(state));
+        Assert.Equal(Enum.Parse<PoseKind>(expected), CharacterPoses.Classify(state));
     }
 
     public static TheoryData<string> ActivePoses()

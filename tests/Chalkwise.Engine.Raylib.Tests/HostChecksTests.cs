@@ -2,27 +2,23 @@ namespace Chalkwise.Engine.Raylib.Tests;
 
 public class HostChecksTests
 {
-    [Theory]
+    [LinuxTheory]
     [InlineData(null, null, false)]
     [InlineData("", "  ", false)]
     [InlineData(":99", null, true)]
     [InlineData(null, "wayland-0", true)]
     public void Display_IsThereWhenX11OrWaylandIsNamed(string? display, string? wayland, bool expected)
     {
-        if (!OperatingSystem.IsLinux())
-            return;
         var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
         Assert.Equal(expected, DisplayCheck.NamesDisplay(k => env.GetValueOrDefault(k)));
     }
 
-    [Theory]
+    [LinuxTheory]
     [InlineData(null, true, null)]
     [InlineData("1", true, "CHALKWISE_NO_AUDIO is set")]
     [InlineData(null, false, "no sound device (/dev/snd is missing)")]
     public void AudioDevice_IsSkippedWithoutSoundHardwareOrWhenSwitchedOff(string? switchValue, bool devSnd, string? reason)
     {
-        if (!OperatingSystem.IsLinux())
-            return;
         Assert.Equal(reason, AudioDevicePolicy.ReasonForSilence(k => k == "CHALKWISE_NO_AUDIO" ? switchValue : null, _ => devSnd));
     }
 

@@ -24,10 +24,10 @@ public sealed class ExecutableTests(ITestOutputHelper output) : IDisposable
     {
         GameProcess.Result r = GameProcess.Run(_dir, "--headless", "--frames", "300", "--data-dir", Data);
         Assert.True(r.ExitCode == 0, r.Errors);
-        string[] log = File.ReadAllLines(Path.Combine(Data, "chalkwise.log")).Select(FileLogSink.TextOf).ToArray();
-        // Until the main menu exists, asking for it leaves this line after 2 s.
-        string[] unknown = log.Where(l => l.Contains("couldn't be loaded", StringComparison.Ordinal)).ToArray();
-        Assert.All(unknown, l => Assert.Equal("Scene 'MainMenu' couldn't be loaded: no scene of that name is registered; staying in 'Startup'", l));
+        string[] log = File.ReadAllLines(Path.Combine(Data, "chalkwise.log"));
+        // Five seconds of a first start: the start-up scene hands over to the main menu, which starts the ad layer.
+        Assert.Equal(["[0.033 s, frame 2] Statvane analytics initialised", "[0.517 s, frame 31] Adwell SDK initialised",
+            "[0.517 s, frame 31] show banner"], log);
     }
 
     [Fact]

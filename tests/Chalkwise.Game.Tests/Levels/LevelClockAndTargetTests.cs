@@ -111,10 +111,10 @@ public sealed class LevelClockAndTargetTests : IDisposable
 
         GameObject action = q.players[0]!.transform.Find(ObjectNames.ActionCamera)!.gameObject;
         Assert.Equal([0, 1], q.Amount);
-        Assert.Equal(QuestManager.ActionScale, _level.Run.Time.timeScale);
+        Assert.Equal(0.4f, _level.Run.Time.timeScale);
         Assert.True(action.activeSelf);
         Assert.False(q.startQuest);
-        _level.Run.RunSeconds(2.0 / QuestManager.ActionScale + 0.05);
+        _level.Run.RunSeconds(2.0 / 0.4 + 0.05);
         Assert.Equal(1f, _level.Run.Time.timeScale);
         Assert.False(action.activeSelf);
         Assert.True(q.startQuest);

@@ -39,7 +39,7 @@ public sealed class LevelOutcomeTests : IDisposable
         double took = _level.Run.SecondsUntil("success box", () => Quest.successBox!.activeSelf);
         Assert.InRange(took, seconds, seconds + 0.05);
         Assert.Equal(340, _level.Run.Prefs.Get(PrefKeys.TotalScore));
-        Assert.Equal(QuestManager.HoldScale, _level.Run.Time.timeScale);
+        Assert.Equal(0.001f, _level.Run.Time.timeScale);
         Assert.False(Quest.TargetPoint!.activeSelf);
     }
 
@@ -148,7 +148,7 @@ public sealed class LevelOutcomeTests : IDisposable
         Assert.False(Quest.gameOver.activeSelf);
         _level.Run.RunSeconds(0.15);
         Assert.True(Quest.gameOver.activeSelf);
-        Assert.Equal(QuestManager.HoldScale, _level.Run.Time.timeScale);
+        Assert.Equal(0.001f, _level.Run.Time.timeScale);
         Quest.showGameOver();
         Assert.Equal(["Level_Failed: 6", "Level_Failed: 6"], _level.Run.Events.Where(e => e.StartsWith("Level_Failed")));
         Assert.True(Quest.startQuest);
@@ -192,7 +192,7 @@ public sealed class LevelOutcomeTests : IDisposable
         Assert.True(Quest.canvasScript.StartAgain);
         Assert.True(Quest.canvasScript.DialogBox!.gameObject.activeSelf);
         Assert.Equal(0f, _level.Run.Time.timeScale);
-        Assert.Equal(QuestManager.ClockStart, Quest.time);
+        Assert.Equal(117.0, Quest.time);
         Assert.False(Quest.pause);
         Assert.Equal(3, Quest.questId);
         Assert.True(Quest.CutSceneCam!.activeSelf);

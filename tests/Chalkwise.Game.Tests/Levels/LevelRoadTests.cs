@@ -29,7 +29,7 @@ public sealed class LevelRoadTests : IDisposable
         Assert.Equal(quest.Qs.quest, quest.infotxt!.text);
         Assert.False(quest.infoBoxOk!.gameObject.activeSelf);
         _run.RunUntil("OK shown", () => quest.infoBoxOk.gameObject.activeSelf, timeoutSeconds: 3);
-        Assert.Equal(QuestManager.HoldScale, _run.Time.timeScale);
+        Assert.Equal(0.001f, _run.Time.timeScale);
 
         _run.Click(quest.infoBoxOk);
         Assert.Equal(1f, _run.Time.timeScale);

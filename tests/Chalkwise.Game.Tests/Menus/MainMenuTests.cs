@@ -333,7 +333,7 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal([share.subject + "\n" + share.body], _run.Platform.Links.Copied);
         Assert.StartsWith("PLAY THIS AWESOME GAME. GET IT ON THE PLAYSTORE AT LINK market://details?id=", share.body);
         ShareNotice notice = _run.Runtime.GetSystem<ShareNotice>();
-        Assert.Equal(DesktopShare.NoticeText, notice.Text);
+        Assert.Equal("Copied to the clipboard - paste it anywhere to share", notice.Text);
         _run.RunSeconds(ShareNotice.ShowSeconds + 0.1);
         Assert.Null(notice.Text);
     }
