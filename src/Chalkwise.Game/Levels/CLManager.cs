@@ -1,6 +1,7 @@
 using Chalkwise.Game.Menus;
 using Chalkwise.Game.Save;
 using Chalkwise.Game.Shared;
+using Chalkwise.Game.Story;
 
 namespace Chalkwise.Game.Levels;
 
@@ -65,7 +66,7 @@ public class CLManager : Behaviour
         PrefKeys.Quest.Set(quest);
         // A level picked on the map is that level, even after a round of free mode left its switch on.
         PrefKeys.FreeMode.Set(0);
-        SceneLoader.Load(SceneNames.Loading);
+        StoryGate.LoadLevel();
     }
 
     public void Back() => SceneLoader.Load(SceneNames.InAppPurchase);

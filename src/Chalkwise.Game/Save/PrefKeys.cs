@@ -23,6 +23,7 @@ public static class PrefKeys
     public static readonly PrefKey<int> Tutorial = new("Tutorial", defaultValue: 0);
     public static readonly PrefKey<string> TutorialAccess = new("tutorialAccess", defaultValue: "");
     public static readonly PrefKey<int> PrivacyPolicy = new("PrivacyPolicy", defaultValue: 0);
+    public static readonly PrefKey<int> StorySeen = new("StorySeen", defaultValue: 0);
 
     // Settings: 0 = sound on (also when missing), 1 = sound off.
     public static readonly PrefKey<int> Sound = new("sound", defaultValue: 0);

@@ -88,7 +88,7 @@ public sealed class LevelMapTests : IDisposable
     [Fact]
     public void LockedLevel_DoesNothing_AndAnUnlockedOneStartsThroughLoading()
     {
-        CLManager map = Open(p => p.Set(PrefKeys.SavedQuest, 3).Set(PrefKeys.Quest, 7));
+        CLManager map = Open(p => p.Set(PrefKeys.SavedQuest, 3).Set(PrefKeys.Quest, 7).Set(PrefKeys.StorySeen, 1));
         _run.Press("LevelMapCanvas/Levels/Level5");
         _run.RunFrames(1);
         Assert.Equal(SceneNames.CrazyLevelScene, _run.ActiveScene);
@@ -102,7 +102,7 @@ public sealed class LevelMapTests : IDisposable
     [Fact]
     public void LevelPickedAfterARoundOfFreeMode_PlaysThatLevel()
     {
-        Open(p => p.Set(PrefKeys.SavedQuest, 9).Set(PrefKeys.FreeMode, 1).Set(PrefKeys.Tutorial, 1));
+        Open(p => p.Set(PrefKeys.SavedQuest, 9).Set(PrefKeys.FreeMode, 1).Set(PrefKeys.Tutorial, 1).Set(PrefKeys.StorySeen, 1));
         _run.Press("LevelMapCanvas/Levels/Level9");
         Assert.Equal(0, _run.Prefs.Get(PrefKeys.FreeMode));
         _run.RunUntil("the level's scene", () => _run.ActiveScene == SceneNames.MainScene, 30);

@@ -3,6 +3,7 @@ using Chalkwise.Game.Levels;
 using Chalkwise.Game.Menus;
 using Chalkwise.Game.Scenes.Shared;
 using Chalkwise.Game.Shared;
+using Chalkwise.Game.Story;
 
 namespace Chalkwise.Game.Scenes.MainMenu;
 
@@ -17,6 +18,8 @@ public sealed partial class MainMenuScene : SceneDefinition
     public const string LoadingCanvasName = "LoadingCanvas";
     public const string PrivacyCanvasName = "PrivacyCanvas";
     public const string DialogsCanvasName = "MenuDialogs";
+    public const string StoryButtonName = "StoryButton";
+    public const KeyCode StoryKey = KeyCode.S;
 
     public const string MailTo = "support@chalkwise.games";
     public const string MailSubject = "Chalkwise feedback";
@@ -130,6 +133,11 @@ public sealed partial class MainMenuScene : SceneDefinition
         Button play = UiBuilder.Button(root, "PlayButton", UiRect.Centre(380f, 110f, 0f, 70f), "PLAY", KeyCode.Return);
         play.gameObject.GetComponentInChildren<Text>(true)!.fontSize = UiTheme.HeadingSize;
         play.onClick.AddListener(menu.PlayLevel);
+
+        Button story = UiBuilder.Button(root, StoryButtonName, UiRect.Centre(224f, 52f, 0f, 182f), "STORY", StoryKey, ButtonKind.Secondary);
+        story.gameObject.GetComponentInChildren<Text>(true)!.fontSize = UiTheme.SmallSize;
+        story.onClick.AddListener(menu.Play_ButtonClickSound);
+        story.onClick.AddListener(StoryGate.PlayStory);
 
         Button modes = UiBuilder.Button(root, "ModesButton", UiRect.Centre(380f, 84f, 0f, -50f), "GAME MODES", KeyCode.G,
             ButtonKind.Secondary);
