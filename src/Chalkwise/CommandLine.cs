@@ -24,10 +24,11 @@ public static class CommandLine
         var bench = new Option<bool>("--bench") { Description = "Measure the headless frame loop and exit: the empty and start-up scene, or with --scene that scene after --script, over --frames" };
         var warmup = new Option<int?>("--warmup") { Description = "With --bench --scene: whole passes played before the measured one (default 3)", CustomParser = r => WholeNumber(r, 0) };
         var zeroAlloc = new Option<bool>("--zero-alloc") { Description = "With --bench --scene: fail when a measured frame allocates" };
+        var size = new Option<string?>("--size") { Description = "The window's size in pixels, WIDTHxHEIGHT (default 1280x720)" };
         var deviceInput = new Option<bool>("--device-input") { Description = "With --script in the window: keyboard and mouse stay plugged in" };
         var root = new RootCommand("Chalkwise: a classroom game. Turn from the blackboard, catch the culprit.")
         {
-            headless, dataDir, seed, scene, frames, script, screenshot, verbose, bench, warmup, zeroAlloc, deviceInput,
+            headless, dataDir, seed, scene, frames, script, screenshot, verbose, bench, warmup, zeroAlloc, deviceInput, size,
         };
         ParseResult result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -47,6 +48,17 @@ public static class CommandLine
             result.Invoke();
             return 0;
         }
+        (int Width, int Height)? windowSize = null;
+        if (result.GetValue(size) is { } sizeText)
+        {
+            windowSize = ParseSize(sizeText);
+            if (windowSize is null)
+            {
+                Console.Error.WriteLine($"--size takes WIDTHxHEIGHT in pixels (each 64 to 8192), not '{sizeText}'");
+                root.Parse("--help").Invoke();
+                return 2;
+            }
+        }
         var options = new HostOptions
         {
             Headless = result.GetValue(headless),
@@ -61,6 +73,7 @@ public static class CommandLine
             Warmup = result.GetValue(warmup),
             ZeroAlloc = result.GetValue(zeroAlloc),
             DeviceInput = result.GetValue(deviceInput),
+            WindowSize = windowSize,
         };
         return GameHost.Run(options);
     }
@@ -81,5 +94,14 @@ public static class CommandLine
             return null;
         }
         return n;
+    }
+
+    private static (int Width, int Height)? ParseSize(string text)
+    {
+        string[] parts = text.Split('x', 'X');
+        if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h))
+            return null;
+        return w is >= 64 and <= 8192 && h is >= 64 and <= 8192 ? (w, h) : null;
     }
 }

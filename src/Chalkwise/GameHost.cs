@@ -70,7 +70,8 @@ public static class GameHost
         using var platform = new RaylibPlatform(fixedFrameTime: options.Script is not null || options.Screenshot is not null);
         using (Runtime runtime = CreateRuntime(Scripted(platform, options, out ScriptInput? script), options))
         {
-            platform.Open(runtime);
+            (int width, int height) = options.WindowSize ?? (RaylibPlatform.DefaultWidth, RaylibPlatform.DefaultHeight);
+            platform.Open(runtime, width, height);
             if (!LoadFirstScene(runtime, options))
                 return 2;
             if (script is not null)

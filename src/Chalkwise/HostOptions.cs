@@ -17,6 +17,7 @@ public sealed class HostOptions
     public int? Warmup { get; init; }
     public bool ZeroAlloc { get; init; }
     public bool DeviceInput { get; init; }
+    public (int Width, int Height)? WindowSize { get; init; }
 
     /// <summary>The data folder: the option, else the per-user data folder of the system.</summary>
     public string ResolveDataDir() => DataFolder.Resolve(DataDir);

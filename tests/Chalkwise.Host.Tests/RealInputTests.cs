@@ -24,4 +24,14 @@ public class RealInputTests
         x.Xdo("key", "F11");
         x.ScriptPasses();
     }
+
+    [WindowFact]
+    public void TurningWithQ_WorksWhileTheBannerAndTheMediumRectangleShow()
+    {
+        using XSession x = XSession.Start("xinput-turn.script");
+        x.WaitForLine("ready");
+        x.Xdo("mousemove", "640", "360");
+        x.Xdo("key", "q");
+        x.ScriptPasses();
+    }
 }

@@ -26,6 +26,13 @@ public sealed class TimeState
         set => _timeScale = value < 0f ? 0f : value;
     }
 
+    /// <summary>
+    /// The platform holds the game, as a phone does while another activity (a full-screen ad) covers it: scaled time
+    /// stands still whatever <see cref="timeScale"/> says, and the time scale keeps its value for when the hold ends.
+    /// Unscaled time runs on.
+    /// </summary>
+    public bool Held { get; set; }
+
     internal double FixedAccumulator;
 
     internal void BeginFrame(float realFrameSeconds)
@@ -34,7 +41,7 @@ public sealed class TimeState
         frameCount++;
         unscaledDeltaTime = real;
         unscaledTimeAsDouble += real;
-        deltaTime = real * _timeScale;
+        deltaTime = Held ? 0f : real * _timeScale;
         timeAsDouble += deltaTime;
         FixedAccumulator += deltaTime;
     }

@@ -10,7 +10,9 @@ public sealed class Canvas : Behaviour
     public int sortingOrder;
     public Vector2 referenceResolution = new(1280f, 720f);
 
-    /// <summary>0 scales with the window's width, 1 with its height, between blends the two.</summary>
+    public CanvasScreenMatch screenMatchMode = CanvasScreenMatch.Expand;
+
+    /// <summary>With <see cref="CanvasScreenMatch.MatchWidthOrHeight"/>: 0 scales with the window's width, 1 with its height, between blends the two.</summary>
     public float matchWidthOrHeight = 0.5f;
 
     internal int EnableSequence;
@@ -23,6 +25,8 @@ public sealed class Canvas : Behaviour
             InputState input = Runtime.Require().Input;
             if (referenceResolution.x <= 0f || referenceResolution.y <= 0f || input.ScreenWidth <= 0 || input.ScreenHeight <= 0)
                 return 1f;
+            if (screenMatchMode == CanvasScreenMatch.Expand)
+                return MathF.Min(input.ScreenWidth / referenceResolution.x, input.ScreenHeight / referenceResolution.y);
             // Blend in log space so a window twice as wide and half as tall keeps the scale at 1.
             float logWidth = MathF.Log2(input.ScreenWidth / referenceResolution.x);
             float logHeight = MathF.Log2(input.ScreenHeight / referenceResolution.y);

@@ -3,7 +3,10 @@ namespace Chalkwise.Game.Ads;
 /// <summary>
 /// Draws what the advertising SDK shows: the full-screen house ad with its countdown and close button, the banner
 /// and the medium rectangle at the places they were created for. Sits on a persistent canvas above every other one
-/// in the start-up scene; the SDK works without it, this only makes its ads visible and closable.
+/// in the start-up scene; the SDK works without it, this only makes its ads visible and closable. The banner and the
+/// medium rectangle sit as near as they can to the places they were created for without covering a control or a
+/// graphic marked <see cref="AdKeepClear"/> (and are left off while nothing fits); while a dialog dims the game they
+/// are dimmed with it, and while a full-screen ad shows they are not drawn, as the ad covers them.
 /// </summary>
 public class AdOverlay : Behaviour
 {
@@ -17,6 +20,14 @@ public class AdOverlay : Behaviour
     public Text closeLabel = null!;
     public RectTransform banner = null!;
     public RectTransform mrec = null!;
+    public Image bannerShade = null!;
+    public Image mrecShade = null!;
+
+    /// <summary>Real seconds between two placements of the banner and the medium rectangle.</summary>
+    public float placeEvery = 0.1f;
+
+    /// <summary>Graphics covering more of the window than this share are backdrops or touch areas, not controls.</summary>
+    public float largestObstacleShare = 0.4f;
     public HouseAd[] houseAds = [];
     public HouseAd[] rewardedAds = [];
     public string interstitialBadge = "";
@@ -31,7 +42,14 @@ public class AdOverlay : Behaviour
     private AdFormat? _shown;
     private int _shownCount;
     private int _shownSecond = -1;
-    private bool _viewsPlaced;
+    private static readonly float[] s_shrinks = [1f, 0.8f, 0.65f];
+    private readonly List<Rect> _obstacles = new();
+    private float _nextPlacement;
+    private float _dim;
+    private bool _bannerWanted;
+    private bool _mrecWanted;
+    private Canvas _canvas = null!;
+    private UISystem _ui = null!;
 
     public override void Awake()
     {
@@ -49,6 +67,8 @@ public class AdOverlay : Behaviour
     public override void Start()
     {
         _sdk = AdwellSdk.Current;
+        _canvas = GetComponent<Canvas>()!;
+        _ui = Runtime.Require().GetSystem<UISystem>();
         fullscreen.SetActive(false);
         banner.gameObject.SetActive(false);
         mrec.gameObject.SetActive(false);
@@ -61,15 +81,108 @@ public class AdOverlay : Behaviour
             Present(shown);
         if (shown is not null)
             Tick(shown.Value);
-        if (!_viewsPlaced && _sdk.ViewPosition(AdFormat.Banner) is { } bannerAt && _sdk.ViewPosition(AdFormat.MRec) is { } mrecAt)
+        bool bannerWanted = shown is null && _sdk.IsViewShown(AdFormat.Banner);
+        bool mrecWanted = shown is null && _sdk.IsViewShown(AdFormat.MRec);
+        if (!bannerWanted && !mrecWanted)
         {
-            Place(banner, bannerAt);
-            Place(mrec, mrecAt);
-            _viewsPlaced = true;
+            _bannerWanted = _mrecWanted = false;
+            SetActive(banner.gameObject, false);
+            SetActive(mrec.gameObject, false);
+            return;
         }
-        SetActive(banner.gameObject, _sdk.IsViewShown(AdFormat.Banner));
-        SetActive(mrec.gameObject, _sdk.IsViewShown(AdFormat.MRec));
+        // The layout under the ads changes with dialogs and windows, not every frame; a few placements a second follow it.
+        if (Time.unscaledTime < _nextPlacement && bannerWanted == _bannerWanted && mrecWanted == _mrecWanted)
+            return;
+        _bannerWanted = bannerWanted;
+        _mrecWanted = mrecWanted;
+        _nextPlacement = Time.unscaledTime + placeEvery;
+        CollectObstacles();
+        int fixedCount = _obstacles.Count;
+        bool bannerPlaced = bannerWanted && PlaceView(banner, AdFormat.Banner, fixedCount);
+        if (bannerPlaced)
+            _obstacles.Add(ScreenRect(banner));
+        bool mrecPlaced = mrecWanted && PlaceView(mrec, AdFormat.MRec, _obstacles.Count);
+        SetActive(banner.gameObject, bannerPlaced);
+        SetActive(mrec.gameObject, mrecPlaced);
+        Shade(bannerShade);
+        Shade(mrecShade);
     }
+
+    /// <summary>What the ads keep clear of, from the last laid-out frame: controls and marked graphics of every other canvas.</summary>
+    private void CollectObstacles()
+    {
+        _obstacles.Clear();
+        _dim = 0f;
+        float screenArea = (float)Screen.width * Screen.height;
+        IReadOnlyList<UIDrawItem> items = _ui.drawList;
+        for (int i = 0; i < items.Count; i++)
+        {
+            UIDrawItem item = items[i];
+            if (item.canvas == _canvas || item.canvas.transform.IsChildOf(transform))
+                continue;
+            Rect r = item.rect;
+            float share = r.width * r.height / Math.Max(1f, screenArea);
+            if (share >= 0.98f && item.graphic.raycastTarget && item.color.a > 0.05f && item.color.a < 1f)
+            {
+                _dim = Math.Max(_dim, item.color.a);
+                continue;
+            }
+            if (share <= largestObstacleShare && r.width > 0f && r.height > 0f && KeepsClear(item.graphic.gameObject))
+                _obstacles.Add(r);
+        }
+    }
+
+    private static bool KeepsClear(GameObject go) =>
+        go.GetComponent<AdKeepClear>() is not null || go.GetComponent<IPointerHandler>() is Behaviour { isActiveAndEnabled: true };
+
+    private bool PlaceView(RectTransform view, AdFormat format, int obstacleCount)
+    {
+        if (_sdk.ViewPosition(format) is not { } at)
+            return false;
+        float f = _canvas.scaleFactor;
+        float sw = Screen.width, sh = Screen.height;
+        (float ax, float ay) = Anchor(at);
+        // Full size where it fits, else a smaller copy before giving up: a shrunk ad beats a covered control.
+        for (int i = 0; i < s_shrinks.Length; i++)
+        {
+            float k = s_shrinks[i];
+            float w = view.sizeDelta.x * f * k, h = view.sizeDelta.y * f * k;
+            var wanted = new Rect((sw - w) * ax, (sh - h) * ay, w, h);
+            if (AdPlacement.Find(wanted, sw, sh, _obstacles, obstacleCount) is not { } spot)
+                continue;
+            view.Place(TextAnchor.UpperLeft, new Vector2(spot.x / f, -spot.y / f), view.sizeDelta);
+            view.transform.localScale = new Vector3(k, k, 1f);
+            return true;
+        }
+        return false;
+    }
+
+    private Rect ScreenRect(RectTransform view)
+    {
+        float f = _canvas.scaleFactor, k = view.transform.localScale.x;
+        return new Rect(view.anchoredPosition.x * f, -view.anchoredPosition.y * f, view.sizeDelta.x * f * k, view.sizeDelta.y * f * k);
+    }
+
+    private void Shade(Image shade)
+    {
+        SetActive(shade.gameObject, _dim > 0f);
+        if (_dim > 0f)
+            shade.color = new Color(0f, 0f, 0f, _dim);
+    }
+
+    /// <summary>Where in the free room an ad's created position puts it: 0 left or top, 1 right or bottom.</summary>
+    private static (float X, float Y) Anchor(AdViewPosition at) => at switch
+    {
+        AdViewPosition.TopLeft => (0f, 0f),
+        AdViewPosition.TopCenter => (0.5f, 0f),
+        AdViewPosition.TopRight => (1f, 0f),
+        AdViewPosition.CenterLeft => (0f, 0.5f),
+        AdViewPosition.Centered => (0.5f, 0.5f),
+        AdViewPosition.CenterRight => (1f, 0.5f),
+        AdViewPosition.BottomLeft => (0f, 1f),
+        AdViewPosition.BottomCenter => (0.5f, 1f),
+        _ => (1f, 1f),
+    };
 
     /// <summary>Bound to the close button.</summary>
     public void Close() => _sdk.CloseShownAd();
@@ -131,22 +244,5 @@ public class AdOverlay : Behaviour
     {
         if (go.activeSelf != active)
             go.SetActive(active);
-    }
-
-    private static void Place(RectTransform view, AdViewPosition at)
-    {
-        TextAnchor anchor = at switch
-        {
-            AdViewPosition.TopLeft => TextAnchor.UpperLeft,
-            AdViewPosition.TopCenter => TextAnchor.UpperCenter,
-            AdViewPosition.TopRight => TextAnchor.UpperRight,
-            AdViewPosition.CenterLeft => TextAnchor.MiddleLeft,
-            AdViewPosition.Centered => TextAnchor.MiddleCenter,
-            AdViewPosition.CenterRight => TextAnchor.MiddleRight,
-            AdViewPosition.BottomLeft => TextAnchor.LowerLeft,
-            AdViewPosition.BottomCenter => TextAnchor.LowerCenter,
-            _ => TextAnchor.LowerRight,
-        };
-        view.Place(anchor, Vector2.zero, view.sizeDelta);
     }
 }

@@ -4,8 +4,9 @@ namespace Chalkwise.Game.Ads;
 /// The advertising SDK this game runs against: our own stand-in that serves house ads. Initialisation completes
 /// after a short delay; loads take a simulated latency and fill or fail by <see cref="Settings"/>; every callback is
 /// raised on the main thread at the start of a frame, never inside the call that caused it. Full-screen ads are
-/// shown one at a time until the player closes them; an overlay in the scene draws what is shown here. All delays
-/// run in real time.
+/// shown one at a time until the player closes them; an overlay in the scene draws what is shown here. While one
+/// covers the screen the game is held (<see cref="TimeState.Held"/>), as a phone pauses a game behind an ad's own
+/// activity. All delays run in real time.
 /// </summary>
 public sealed class AdwellSdk : EngineSystem
 {
@@ -138,6 +139,7 @@ public sealed class AdwellSdk : EngineSystem
             return;
         }
         _shown = new ShownAd(info, Now, format != AdFormat.Interstitial);
+        Runtime.Time.Held = true;
         Raise(() =>
         {
             events.Displayed(info);
@@ -155,6 +157,7 @@ public sealed class AdwellSdk : EngineSystem
             return false;
         ShownAd closed = _shown;
         _shown = null;
+        Runtime.Time.Held = false;
         Raise(() => EventsOf(closed.Info.Format).Hidden(closed.Info));
         return true;
     }

@@ -110,6 +110,7 @@ public class RandomANimations : Behaviour
                 break;
             case VerdictKind.Fail:
                 SetButtonShown(false);
+                _quests?.NoteWrongStudent();
                 _quests?.GameOver();
                 break;
         }

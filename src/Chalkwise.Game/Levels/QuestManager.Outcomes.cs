@@ -28,6 +28,12 @@ public partial class QuestManager
     public GameObject? buttonWriteUs;
     public AudioClip? successSound;
     public AudioClip? failureSound;
+    /// <summary>The failure panel's line that says why the level was lost, and the lines it shows for each cause.</summary>
+    public Text? failureReason;
+    public string wrongStudentReason = "";
+    public string defeatReason = "";
+    public string timeUpReason = "";
+    public string bellReason = "";
     public string mailto = "";
     public string subject = "";
     public string body = "";
@@ -96,6 +102,7 @@ public partial class QuestManager
     public void GameOver()
     {
         death = true;
+        _failure ??= defeatReason;
         Show(At(RotateCam, gameplay.count), true);
         Show(player1camerarotate, true);
         if (failureSound is not null)
@@ -114,6 +121,8 @@ public partial class QuestManager
     public void showGameOver()
     {
         Time.timeScale = HoldScale;
+        if (failureReason is not null)
+            failureReason.text = _failure ?? "";
         Show(gameOver, true);
         DS.disableComponents();
         hideGUI();
@@ -121,6 +130,9 @@ public partial class QuestManager
         Show(mapinner, false);
         Show(mapborder, false);
     }
+
+    /// <summary>The verdict found the wrong student; the failure panel will say so.</summary>
+    public void NoteWrongStudent() => _failure = wrongStudentReason;
 
     public void TimeUp()
     {

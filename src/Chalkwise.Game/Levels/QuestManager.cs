@@ -46,6 +46,7 @@ public partial class QuestManager : Behaviour
     public bool celebration = true;
     public bool celebrate;
     public bool death;
+    private string? _failure;
 
     // Clocks.
     public int timerCount = CountdownStart;
@@ -136,6 +137,7 @@ public partial class QuestManager : Behaviour
 
         celebrate = false;
         death = false;
+        _failure = null;
         Show(TargetPoint, false);
         Show(CutSceneCam, false);
 
@@ -189,6 +191,7 @@ public partial class QuestManager : Behaviour
                 allowTimer = false;
                 if (timerLabel is not null)
                     timerLabel.gameObject.SetActive(false);
+                _failure ??= timeUpReason;
                 showGameOver();
                 timerCount = CountdownStart;
             }
@@ -209,6 +212,7 @@ public partial class QuestManager : Behaviour
             }
             else
             {
+                _failure ??= bellReason;
                 showGameOver();
                 decreaseTime = false;
             }

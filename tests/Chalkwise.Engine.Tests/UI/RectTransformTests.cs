@@ -26,8 +26,11 @@ public sealed class RectTransformTests
         { 1280, 720, [0, 0, 1, 0, 0.5f, 0, 0, 0, 0, 80], [0, 640, 1280, 80] },
         // A window twice the reference: everything doubles.
         { 2560, 1440, [0, 1, 0, 1, 0, 1, 20, -30, 200, 100], [40, 60, 400, 200] },
-        // A wider window scales by the blend of width and height: sqrt(2 * 1) on a 2560x720 window.
-        { 2560, 720, [0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0, 0, 100, 100], [1209.29f, 289.29f, 141.42f, 141.42f] },
+        // Another shape scales by the smaller ratio, so the whole reference area fits: 1 on 2560x720 and 1280x1440,
+        // 0.8 on 1024x768.
+        { 2560, 720, [0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0, 0, 100, 100], [1230, 310, 100, 100] },
+        { 1280, 1440, [0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0, 0, 100, 100], [590, 670, 100, 100] },
+        { 1024, 768, [0, 1, 0, 1, 0, 1, 20, -30, 200, 100], [16, 24, 160, 80] },
     };
 
     [Theory]
@@ -39,6 +42,17 @@ public sealed class RectTransformTests
         RectTransform rt = Make(canvas.transform, new(p[0], p[1]), new(p[2], p[3]), new(p[4], p[5]), new(p[6], p[7]), new(p[8], p[9]));
 
         AssertRect(expected, rt.GetScreenRect());
+    }
+
+    [Fact]
+    public void BlendedMatch_ScalesByTheBlendOfWidthAndHeight()
+    {
+        using var ui = new UiFixture(2560, 720);
+        Canvas canvas = ui.Canvas();
+        canvas.screenMatchMode = CanvasScreenMatch.MatchWidthOrHeight;
+        RectTransform rt = Make(canvas.transform, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 0), new(100, 100));
+        // sqrt(2 * 1) on a 2560x720 window.
+        AssertRect([1209.29f, 289.29f, 141.42f, 141.42f], rt.GetScreenRect());
     }
 
     [Fact]

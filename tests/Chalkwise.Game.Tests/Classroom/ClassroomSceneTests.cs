@@ -98,6 +98,8 @@ public sealed class ClassroomSceneTests : IDisposable
         PunishInZoneOf(Active(wrong));
         _run.RunUntil("the failure panel", () => Quest.gameOver!.activeSelf, 5);
         Assert.Contains("Level_Failed: 3", _run.Events);
+        Assert.Equal(Quest.wrongStudentReason, Quest.failureReason!.text);
+        Assert.NotEqual("", Quest.failureReason.text);
     }
 
     // Only the chosen teacher is in the scene, so whichever one it is, its look holds the class back.

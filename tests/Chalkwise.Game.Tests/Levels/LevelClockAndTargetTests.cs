@@ -28,6 +28,9 @@ public sealed class LevelClockAndTargetTests : IDisposable
         Assert.InRange(_level.Run.Time.time - setUp, failsAfter - 0.05, failsAfter + 0.05);
         Assert.Equal([$"Level_Failed: {quest + 1}"], _level.Run.Events.Where(e => e.StartsWith("Level_Failed")));
         Assert.Equal(!countdownFirst, q.timerLabel!.gameObject.activeSelf);
+        // The panel says which clock ended the level, since the hidden one leaves time on the shown one.
+        Assert.Equal(countdownFirst ? q.timeUpReason : q.bellReason, q.failureReason!.text);
+        Assert.NotEqual("", q.failureReason.text);
         if (countdownFirst)
             Assert.Equal("0", q.timerText!.text);
         else

@@ -83,6 +83,7 @@ public sealed class InAppPurchaseScene : SceneDefinition
         shop.Maincanvas = main.gameObject;
 
         Image titleBar = UiBuilder.Panel(root, "TitleBar", UiRect.At(TextAnchor.UpperCenter, 0f, -28f, 560f, 84f), PanelKind.Board);
+        titleBar.gameObject.AddComponent<AdKeepClear>();
         UiBuilder.Text(titleBar.transform, "Title", UiRect.Fill(), "Choose your teacher", UiTheme.BoardHeading);
         shop.score = MenuParts.CoinCounter(root, "Coins", UiRect.At(TextAnchor.UpperLeft, 36f, -36f, 250f, 68f));
 
@@ -146,6 +147,7 @@ public sealed class InAppPurchaseScene : SceneDefinition
     {
         GameObject panel = MenuParts.Dialog(root, "AdPanel", 600f, 300f, "Free coins", "", out Transform card);
         IntersentialLoadingScrean countdown = panel.AddComponent<IntersentialLoadingScrean>();
+        panel.AddComponent<HideAfterAd>();
         countdown.m_loadingMessage = UiBuilder.Text(card, "Message", UiRect.Centre(520f, 50f, 0f, 0f), "", UiTheme.Body);
         Button close = UiBuilder.Button(card, "Close", UiRect.At(TextAnchor.LowerCenter, 0f, UiTheme.Margin, 220f, 72f), "CLOSE",
             KeyCode.Backspace, ButtonKind.Secondary);

@@ -1,3 +1,4 @@
+using Chalkwise.Game.Ads;
 using Chalkwise.Game.Hud;
 using Chalkwise.Game.Kits;
 using Chalkwise.Game.Levels;
@@ -54,6 +55,7 @@ public sealed partial class MainScene
             UiTheme.BoardBody with { alignment = TextAnchor.MiddleLeft });
 
         Image clock = UiBuilder.Panel(t, "Timer", UiRect.At(TextAnchor.UpperCenter, 0f, -20f, 220f, 64f), PanelKind.Board);
+        clock.gameObject.AddComponent<AdKeepClear>();
         quest.timerLabel = UiBuilder.Text(clock.transform, "TimerLabel", UiRect.Fill(16f, 110f, 4f, 4f), "TIME",
             UiTheme.BoardBody with { alignment = TextAnchor.MiddleLeft });
         quest.timerText = UiBuilder.Text(clock.transform, "TimerText", UiRect.Fill(100f, 16f, 4f, 4f), "180",
@@ -219,7 +221,13 @@ public sealed partial class MainScene
     {
         Image box = UiBuilder.Panel(panels, "gameOver", UiRect.Centre(760f, 420f), PanelKind.Board);
         UiBuilder.Text(box.transform, "Title", UiRect.At(TextAnchor.UpperCenter, 0f, -30f, 680f, 70f), "LEVEL FAILED", UiTheme.BoardHeading);
-        UiBuilder.Text(box.transform, "Hint", UiRect.Centre(640f, 80f, 0f, -10f), "Try again, or skip this level by watching a video.",
+        quest.failureReason = UiBuilder.Text(box.transform, "Reason", UiRect.Centre(680f, 90f, 0f, 60f), "",
+            UiTheme.BoardBody with { fontStyle = FontStyle.Bold, color = UiTheme.Accent });
+        quest.wrongStudentReason = "Wrong student! The one you punished was not the culprit.";
+        quest.defeatReason = "The teacher was knocked out.";
+        quest.timeUpReason = "Time is up: the clock ran down to 0.";
+        quest.bellReason = "The bell rang: the lesson ended before you caught the culprit.";
+        UiBuilder.Text(box.transform, "Hint", UiRect.Centre(640f, 60f, 0f, -30f), "Try again, or skip this level by watching a video.",
             UiTheme.BoardBody);
         scene.FailRestartButton = UiBuilder.Button(box.transform, "Restart", UiRect.At(TextAnchor.LowerLeft, 40f, 36f, 200f, 80f), "RETRY",
             KeyCode.R);

@@ -1,3 +1,4 @@
+using Chalkwise.Game.Ads;
 using Chalkwise.Game.Hud;
 using Chalkwise.Game.Levels;
 using Chalkwise.Game.Menus;
@@ -51,6 +52,7 @@ public sealed partial class MainScene
         UiBuilder.Image(health.transform, "Heart", UiRect.At(TextAnchor.MiddleLeft, -14f, 0f, 34f, 34f), UiTheme.Heart, UiTheme.Danger);
 
         Image panel = UiBuilder.Panel(hud, QuestPanelName, UiRect.At(TextAnchor.UpperLeft, 20f, -140f, 320f, 84f), PanelKind.Board);
+        panel.gameObject.AddComponent<AdKeepClear>();
         UiBuilder.Text(panel.transform, "Title", UiRect.At(TextAnchor.UpperCenter, 0f, -8f, 300f, 30f), "QUEST", UiTheme.BoardBody);
         UiBuilder.Text(panel.transform, "Text", UiRect.Fill(12f, 12f, 36f, 8f), "Watch the class", UiTheme.BoardBody);
 

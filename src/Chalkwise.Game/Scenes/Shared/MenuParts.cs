@@ -1,3 +1,5 @@
+using Chalkwise.Game.Ads;
+
 namespace Chalkwise.Game.Scenes.Shared;
 
 /// <summary>Pieces the front-end scenes share: music holders, click sources, coin counters, guides, backgrounds.</summary>
@@ -65,11 +67,12 @@ internal static class MenuParts
     public static Image Background(Transform canvas, string title, string subtitle)
     {
         Image board = UiBuilder.Panel(canvas, "Background", UiRect.Fill(), PanelKind.Board);
-        UiBuilder.Text(board.transform, "Title", UiRect.At(TextAnchor.UpperCenter, 0f, -36f, 900f, 80f), title, UiTheme.Title);
+        UiBuilder.Text(board.transform, "Title", UiRect.At(TextAnchor.UpperCenter, 0f, -36f, 900f, 80f), title, UiTheme.Title)
+            .gameObject.AddComponent<AdKeepClear>();
         if (subtitle.Length > 0)
         {
             UiBuilder.Text(board.transform, "Subtitle", UiRect.At(TextAnchor.UpperCenter, 0f, -112f, 900f, 40f), subtitle,
-                UiTheme.BoardBody with { fontSize = UiTheme.SmallSize });
+                UiTheme.BoardBody with { fontSize = UiTheme.SmallSize }).gameObject.AddComponent<AdKeepClear>();
         }
         return board;
     }

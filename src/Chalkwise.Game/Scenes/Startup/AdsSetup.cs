@@ -25,6 +25,15 @@ public static class AdsSetup
         BuildOverlay();
     }
 
+    // Darkens an ad as much as the dialog behind it darkens the game; takes no clicks.
+    private static Image Shade(Transform view)
+    {
+        Image shade = UiBuilder.Image(view, "Shade", UiRect.Fill(), UiTheme.Square, UiTheme.Overlay);
+        shade.raycastTarget = false;
+        shade.gameObject.SetActive(false);
+        return shade;
+    }
+
     private static void BuildOverlay()
     {
         Canvas canvas = UiBuilder.Canvas("AdOverlay", OverlaySortingOrder);
@@ -48,7 +57,7 @@ public static class AdsSetup
         Button cta = UiBuilder.Button(c, "PlayNow", UiRect.At(TextAnchor.LowerCenter, 0f, 24f, UiTheme.ButtonWidth, UiTheme.ButtonHeight), "Play now");
         cta.onClick.AddListener(overlay.Click);
         overlay.closeButton = UiBuilder.Button(c, "Close", UiRect.At(TextAnchor.UpperRight, -36f, -30f, 300f, 64f), "Close",
-            KeyCode.None, ButtonKind.Secondary);
+            KeyCode.Escape, ButtonKind.Secondary);
         overlay.closeButton.onClick.AddListener(overlay.Close);
         overlay.closeLabel = overlay.closeButton.transform.Find("Text")!.GetComponent<Text>()!;
         overlay.closeLabel.fontSize = UiTheme.SmallSize;
@@ -62,6 +71,7 @@ public static class AdsSetup
         UiBuilder.Text(banner.transform, "Badge", UiRect.At(TextAnchor.UpperRight, -10f, -6f, 50f, 24f), "Ad", UiTheme.KeyHint with { color = UiTheme.Accent });
         banner.gameObject.AddComponent<Button>().onClick.AddListener(overlay.ClickBanner);
         overlay.banner = banner.rectTransform;
+        overlay.bannerShade = Shade(banner.transform);
 
         Image mrec = UiBuilder.Panel(root, "MRec", UiRect.Centre(300f, 250f));
         UiBuilder.Text(mrec.transform, "Heading", UiRect.At(TextAnchor.UpperCenter, 0f, -16f, 280f, 50f), "Free mode",
@@ -72,6 +82,9 @@ public static class AdsSetup
         UiBuilder.Text(mrec.transform, "Badge", UiRect.At(TextAnchor.UpperRight, -8f, -6f, 50f, 24f), "Ad", UiTheme.KeyHint);
         mrec.gameObject.AddComponent<Button>().onClick.AddListener(overlay.ClickMRec);
         overlay.mrec = mrec.rectTransform;
+        overlay.mrecShade = Shade(mrec.transform);
+        overlay.placeEvery = 0.1f;
+        overlay.largestObstacleShare = 0.4f;
 
         overlay.interstitialBadge = "AD";
         overlay.rewardedBadge = "REWARDED";
