@@ -101,7 +101,9 @@ public static class CommandLine
         string[] parts = text.Split('x', 'X');
         if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h))
+        {
             return null;
+        }
         return w is >= 64 and <= 8192 && h is >= 64 and <= 8192 ? (w, h) : null;
     }
 }

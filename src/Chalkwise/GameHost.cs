@@ -67,11 +67,13 @@ public static class GameHost
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return 2;
         }
-        using var platform = new RaylibPlatform(fixedFrameTime: options.Script is not null || options.Screenshot is not null);
+        using var platform = new RaylibPlatform(fixedFrameTime: options.Script is not null || options.Screenshot is not null)
+        {
+            WindowSize = options.WindowSize,
+        };
         using (Runtime runtime = CreateRuntime(Scripted(platform, options, out ScriptInput? script), options))
         {
-            (int width, int height) = options.WindowSize ?? (RaylibPlatform.DefaultWidth, RaylibPlatform.DefaultHeight);
-            platform.Open(runtime, width, height);
+            platform.Open(runtime);
             if (!LoadFirstScene(runtime, options))
                 return 2;
             if (script is not null)

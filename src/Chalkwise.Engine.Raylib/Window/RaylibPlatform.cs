@@ -32,6 +32,9 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     }
 
     public bool FixedFrameTime { get; }
+
+    /// <summary>A window size asked for on the command line: it wins over the player's setting for this run.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
     public IAudioOut Audio => _audio;
     public IClock Clock { get; }
     public IUrlOpener Urls => _urls;
@@ -54,7 +57,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         _settings = runtime.GetSystem<PlayerSettings>();
-        _appliedSize = FixedFrameTime ? (DefaultWidth, DefaultHeight) : (_settings.windowWidth, _settings.windowHeight);
+        _appliedSize = WindowSize ?? (FixedFrameTime ? (DefaultWidth, DefaultHeight) : (_settings.windowWidth, _settings.windowHeight));
         InitWindow(_appliedSize.Width, _appliedSize.Height, Title);
         SetExitKey(KeyboardKey.Null);
         SetIcon();
@@ -103,7 +106,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
                 ToggleBorderlessWindowed();
         }
         (int Width, int Height) size = (_settings.windowWidth, _settings.windowHeight);
-        if (size != _appliedSize && !_appliedFullscreen)
+        if (WindowSize is null && size != _appliedSize && !_appliedFullscreen)
         {
             _appliedSize = size;
             SetWindowSize(size.Width, size.Height);

@@ -42,6 +42,9 @@ public sealed class KeyHints : EngineSystem
 
     internal void Refresh(KeyHintLabel label)
     {
+        // A label added to a live object is enabled before its builder sets its text; the builder's text stands until then.
+        if (label.text is null)
+            return;
         string shown = !_settings.showKeyHints ? string.Empty
             : Runtime.Input.LastDevice != InputDevice.Gamepad ? label.keyText
             : label.button is not null && ReferenceEquals(label.button, Runtime.FindSystem<UISystem>()?.focused) ? FocusText
