@@ -21,6 +21,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly TextureCache _textures;
     private readonly TextRenderer _text;
     private readonly RigDrawer _rigs;
+    private readonly CreatureDrawer _creatures;
     private readonly Dictionary<uint, RMaterial> _textured = new();
     private readonly List<MeshRenderer> _transparent = new();
     private RMaterial _flat;
@@ -43,6 +44,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _flat = LoadMaterialDefault();
         _flat.Shader = _lit.Shader;
         _rigs = new RigDrawer(this);
+        _creatures = new CreatureDrawer(this);
     }
 
     /// <summary>When set, every mesh drawn is also written here (the benchmark replays them).</summary>
@@ -207,6 +209,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 _rigs.DrawToken(world.Rigs[i]);
             else
                 _rigs.Draw(world.Rigs[i]);
+        }
+        for (int i = 0; i < world.Creatures.Count; i++)
+        {
+            if (map)
+                _creatures.DrawToken(world.Creatures[i]);
+            else
+                _creatures.Draw(world.Creatures[i]);
         }
         DrawTransparent();
         DrawParticles(world.ParticleSystems, rot);

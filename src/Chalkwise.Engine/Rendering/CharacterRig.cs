@@ -37,19 +37,7 @@ public sealed class CharacterRig : Behaviour
                 _animator = GetComponent<Animator>();
             if (!Alive(_animation))
                 _animation = GetComponent<Animation>();
-            if (_animator is not null && _animator.enabled && _animator.runtimeAnimatorController is not null)
-            {
-                AnimatorStateInfo info = _animator.GetCurrentAnimatorStateInfo(0);
-                float n = info.loop ? info.normalizedTime - MathF.Floor(info.normalizedTime) : Mathf.Clamp01(info.normalizedTime);
-                return new RigPose(info.name, n * info.length, n, info.loop);
-            }
-            if (_animation is not null && _animation.enabled && _animation.TryGetPlaying(out AnimationState? state))
-            {
-                float t = state.localTime;
-                bool loops = state.ResolvedWrap is WrapMode.Loop or WrapMode.PingPong;
-                return new RigPose(state.name, t, state.length > 0f ? t / state.length : 1f, loops);
-            }
-            return RigPose.Idle;
+            return RigPose.Of(_animator, _animation);
         }
     }
 

@@ -13,6 +13,7 @@ public sealed class RenderWorld : EngineSystem
     private readonly List<ParticleSystem> _particleSystems = new();
     private readonly List<CharacterRig> _rigs = new();
     private readonly List<WorldLabel> _labels = new();
+    private readonly List<CreatureRig> _creatures = new();
 
     public static RenderWorld Of(Runtime runtime) => runtime.GetSystem<RenderWorld>();
 
@@ -23,6 +24,7 @@ public sealed class RenderWorld : EngineSystem
     public IReadOnlyList<ParticleSystem> ParticleSystems => _particleSystems;
     public IReadOnlyList<CharacterRig> Rigs => _rigs;
     public IReadOnlyList<WorldLabel> Labels => _labels;
+    public IReadOnlyList<CreatureRig> Creatures => _creatures;
 
     /// <summary>The live cameras by depth (equal depths keep their order); the list is reused between calls.</summary>
     public IReadOnlyList<Camera> CamerasByDepth()
@@ -69,6 +71,8 @@ public sealed class RenderWorld : EngineSystem
     internal void Remove(ParticleSystem p) => _particleSystems.Remove(p);
     internal void Add(CharacterRig r) => _rigs.AddOnce(r);
     internal void Remove(CharacterRig r) => _rigs.Remove(r);
+    internal void Add(CreatureRig c) => _creatures.AddOnce(c);
+    internal void Remove(CreatureRig c) => _creatures.Remove(c);
     internal void Add(WorldLabel l) => _labels.AddOnce(l);
     internal void Remove(WorldLabel l) => _labels.Remove(l);
 }
