@@ -20,8 +20,10 @@ internal static class CharacterPoses
         ("button", PoseKind.PushButton), ("push", PoseKind.PushButton),
         ("pick", PoseKind.PickUp),
         ("jump", PoseKind.Jump),
+        ("gun idle", PoseKind.GunIdle), ("gunidle", PoseKind.GunIdle), ("gun_idle", PoseKind.GunIdle),
         ("shoot", PoseKind.Shoot), ("gun", PoseKind.Shoot), ("aim", PoseKind.Shoot),
-        ("punch", PoseKind.Punch), ("attack", PoseKind.Punch), ("combo", PoseKind.Punch), ("kick", PoseKind.Punch),
+        ("attack2", PoseKind.Hook), ("hook", PoseKind.Hook), ("attack3", PoseKind.Kick), ("kick", PoseKind.Kick),
+        ("punch", PoseKind.Punch), ("attack", PoseKind.Punch), ("combo", PoseKind.Punch),
         ("fall", PoseKind.Fall), ("die", PoseKind.Fall), ("death", PoseKind.Fall), ("dead", PoseKind.Fall),
         ("hurt", PoseKind.Hurt), ("hit", PoseKind.Hurt), ("flinch", PoseKind.Hurt),
         ("run", PoseKind.Run), ("sprint", PoseKind.Run),
@@ -188,6 +190,42 @@ internal static class CharacterPoses
                 p.Torso = Quaternion.Euler(5f, -25f * jab, 0f);
                 p.LegLeft = Leg(20f);
                 p.LegRight = Leg(-15f);
+                break;
+            }
+            case PoseKind.Hook:
+            {
+                // The other hand swings round from the side; one blow per 0.45 s.
+                float c = t % 0.45f / 0.45f;
+                float swing = c < 0.4f ? Smooth(c / 0.4f) : 1f - Smooth((c - 0.4f) / 0.6f);
+                p.ArmLeft = Arm(85f, Mathf.Lerp(-70f, 10f, swing));
+                p.ArmRight = Arm(70f, 25f);
+                p.Torso = Quaternion.Euler(5f, 30f * swing - 10f, 0f);
+                p.LegLeft = Leg(-12f);
+                p.LegRight = Leg(18f);
+                break;
+            }
+            case PoseKind.Kick:
+            {
+                float c = t % 0.5f / 0.5f;
+                float kick = c < 0.35f ? Smooth(c / 0.35f) : 1f - Smooth((c - 0.35f) / 0.65f);
+                p.LegRight = Leg(95f * kick);
+                p.LegLeft = Leg(-8f * kick);
+                p.Torso = Quaternion.Euler(-15f * kick, 0f, 0f);
+                p.ArmLeft = Arm(60f, -35f);
+                p.ArmRight = Arm(30f + 20f * kick, 30f);
+                p.Offset = new Vector3(0f, 0.01f * kick, -0.03f * kick);
+                break;
+            }
+            case PoseKind.GunIdle:
+            {
+                // Both hands on the gun at the chest, the muzzle low; a slow sway while waiting.
+                float drift = MathF.Sin(t * 1.4f);
+                Breathe(ref p, t);
+                p.ArmLeft = Arm(62f + 2f * drift, 14f);
+                p.ArmRight = Arm(62f + 2f * drift, -14f);
+                p.Head = Quaternion.Euler(4f, 8f * drift, 0f);
+                p.LegLeft = Leg(6f);
+                p.LegRight = Leg(-6f);
                 break;
             }
             case PoseKind.Shoot:

@@ -1,5 +1,6 @@
 using Chalkwise.Game.Levels;
 using Chalkwise.Game.Shared;
+using Chalkwise.Game.World;
 
 namespace Chalkwise.Game.Kits;
 
@@ -53,6 +54,8 @@ public sealed class CharacterStatus : Behaviour
         questM = FindObjectOfType<QuestManager>();
         if (minimapMark is not null && Alive(minimapMark))
             minimapMark.SetActive(true);
+        else if (CompareTag(Tags.Enemy))
+            MinimapMark.BindTo(gameObject);
     }
 
     /// <summary>

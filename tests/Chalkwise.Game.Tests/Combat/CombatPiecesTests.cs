@@ -4,6 +4,7 @@ using Chalkwise.Game.Kits.Rpg;
 using Chalkwise.Game.Player;
 using Chalkwise.Game.Shared;
 using Chalkwise.Game.Tests.Kits;
+using Chalkwise.Game.World;
 
 namespace Chalkwise.Game.Tests.Combat;
 
@@ -191,6 +192,30 @@ public sealed class CombatPiecesTests : IDisposable
         // 100 for level 2, then 150 for level 3; 10 left.
         Assert.Equal((3, 10, 225), (status.level, status.exp, status.maxExp));
         Assert.Equal((140, 140, 16, 2), (status.maxHealth, status.health, status.atk, status.def));
+    }
+
+    [Theory]
+    // tag of the character, whether it has a mark of its own: the scene's "GoblinMark" follows it
+    [InlineData(Tags.Enemy, false, true)]
+    [InlineData(Tags.Enemy, true, false)]
+    [InlineData("Untagged", false, false)]
+    public void AnEnemyWithoutItsOwnMark_TakesTheFreeMarkNamedAfterIt(string tag, bool ownMark, bool bound)
+    {
+        var mark = new GameObject("GoblinMark") { tag = Tags.Mark };
+        MinimapMark sceneMark = mark.AddComponent<MinimapMark>();
+        var other = new GameObject("OrcMark") { tag = Tags.Mark };
+        MinimapMark otherMark = other.AddComponent<MinimapMark>();
+        var goblin = new GameObject("Goblin") { tag = tag };
+        CharacterStatus status = goblin.AddComponent<CharacterStatus>();
+        var own = new GameObject("OwnMark");
+        own.SetActive(false);
+        if (ownMark)
+            status.minimapMark = own;
+        _run.Frames(1);
+
+        Assert.Equal(bound ? goblin.transform : null, sceneMark.target);
+        Assert.Null(otherMark.target);
+        Assert.Equal(ownMark, own.activeSelf);
     }
 
     [Fact]
