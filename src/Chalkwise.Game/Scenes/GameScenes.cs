@@ -19,5 +19,6 @@ public static class GameScenes
         registry.Register(new CrazyLevelScene.CrazyLevelScene());
         registry.Register(new Loading.LoadingScene());
         registry.Register(new Story.StoryIntroScene());
+        registry.Register(new Cave.CaveScene());
     }
 }

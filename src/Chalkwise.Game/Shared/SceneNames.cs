@@ -11,4 +11,5 @@ public static class SceneNames
     public const string MainScene = "MainScene";
     public const string Showcase = "Showcase";
     public const string Story = "Story";
+    public const string Cave = "Cave";
 }

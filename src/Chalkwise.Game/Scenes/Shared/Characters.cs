@@ -38,6 +38,9 @@ public static class Characters
     public const string TurnToBoard = "TurnToBoard";
     public const string Jump = "S_Jump_standing";
     public const string Punish = "Punish";
+    public const string Hurt = "Hurt";
+    /// <summary>The three blows of the teacher's attack.</summary>
+    public static readonly string[] Combo = ["Attack1", "Attack2", "Attack3"];
 
     // Student animator states: seated by default; the classroom plays the acts.
     public const string Sitting = "Sitting";
@@ -109,6 +112,9 @@ public static class Characters
         c.AddState(TurnToBoard, 1f);
         c.AddState(Jump, 1f);
         c.AddState(Punish, 1.2f);
+        foreach (string blow in Combo)
+            c.AddState(blow, 0.45f);
+        c.AddState(Hurt, 0.3f, loop: true);
         c.defaultState = Idle;
         c.AddParameter("walk", AnimatorControllerParameterType.Bool);
         c.AddParameter("run", AnimatorControllerParameterType.Bool);
@@ -122,8 +128,11 @@ public static class Characters
         c.AddTransition(Idle, Run).WhenBool("run", true);
         c.AddTransition(Walk, Run).WhenBool("run", true);
         c.AddTransition(Run, Idle).WhenBool("run", false);
-        foreach (string once in (string[])[TurnToClass, TurnToBoard, Jump, Punish])
+        foreach (string once in (string[])[TurnToClass, TurnToBoard, Jump, Punish, .. Combo])
             c.AddTransition(once, Idle).ExitAt(1f);
+        foreach (string from in (string[])[Idle, Walk, Run])
+            c.AddTransition(from, Hurt).WhenBool("hurt", true);
+        c.AddTransition(Hurt, Idle).WhenBool("hurt", false);
         return c;
     }
 

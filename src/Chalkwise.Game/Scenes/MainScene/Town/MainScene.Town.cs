@@ -42,6 +42,7 @@ public sealed partial class MainScene
         build.Step("town props", () => BuildTownProps(scene, town));
         // Builders that add to the town put their one step line here, before the gate.
         build.Step("town ambient", () => BuildTownAmbient(scene, town));
+        build.Step("town creatures", () => BuildTownCreatures(scene, town));
         build.Step("town gate", () => BuildTownGate(town));
     }
 
