@@ -17,6 +17,7 @@ public sealed class EnemyAI : Behaviour
     public const float FlinchSeconds = 0.2f;
     public const float KnockSpeed = 6f;
     public const float Gravity = 20f;
+    public const float ReachSlack = 0.05f;
 
     public Transform? followTarget;
     public AIState followState = AIState.Idle;
@@ -136,7 +137,8 @@ public sealed class EnemyAI : Behaviour
                     break;
                 }
                 Face();
-                if (distance > approachDistance)
+                // A little slack: the last steps close the gap only up to float precision.
+                if (distance > approachDistance + ReachSlack)
                 {
                     followState = AIState.Moving;
                     Vector3 heading = FlatTo() / distance;
