@@ -355,9 +355,6 @@ public sealed partial class MainScene
             attack.biteImage = bite;
             pounce.onClick.AddListener(attack.showTargets);
         }
-        buttons.gameObject.SetActive(false);
-        var follow = new GameObject("CombatButtonsShown");
-        follow.transform.SetParent(town.Root.transform);
-        follow.AddComponent<ShowWhileActive>().shown = [buttons.gameObject];
+        town.Opened.Add(buttons.gameObject);
     }
 }
