@@ -58,6 +58,9 @@ public sealed partial class UISystem : EngineSystem
 
     public override void AfterLateUpdate() => Rebuild();
 
+    /// <summary>Lays out now, for a component that must see this frame's changes before the frame's own layout.</summary>
+    public void Layout() => Rebuild();
+
     /// <summary>
     /// Where to put the pointer to click this widget: the centre of its rectangle, in the pointer's own coordinates
     /// (window pixels, origin at the bottom-left, as <see cref="InputState.SetPointer"/> takes them).

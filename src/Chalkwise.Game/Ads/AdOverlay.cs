@@ -88,16 +88,28 @@ public class AdOverlay : Behaviour
             _bannerWanted = _mrecWanted = false;
             SetActive(banner.gameObject, false);
             SetActive(mrec.gameObject, false);
-            return;
         }
-        // The layout under the ads changes with dialogs and windows, not every frame; a few placements a second follow it.
-        if (Time.unscaledTime < _nextPlacement && bannerWanted == _bannerWanted && mrecWanted == _mrecWanted)
+    }
+
+    // After every Update, so a control that appeared this frame under an ad moves the ad before the frame is drawn.
+    public override void LateUpdate()
+    {
+        bool bannerWanted = _sdk.ShownFormat is null && _sdk.IsViewShown(AdFormat.Banner);
+        bool mrecWanted = _sdk.ShownFormat is null && _sdk.IsViewShown(AdFormat.MRec);
+        if (!bannerWanted && !mrecWanted)
+            return;
+        _ui.Layout();
+        CollectObstacles();
+        int fixedCount = _obstacles.Count;
+        // A full search a few times a second (to come back nearer the wanted place), or at once when something changed
+        // or came under an ad.
+        bool due = Time.unscaledTime >= _nextPlacement || bannerWanted != _bannerWanted || mrecWanted != _mrecWanted
+            || Covers(banner, fixedCount) || Covers(mrec, fixedCount);
+        if (!due)
             return;
         _bannerWanted = bannerWanted;
         _mrecWanted = mrecWanted;
         _nextPlacement = Time.unscaledTime + placeEvery;
-        CollectObstacles();
-        int fixedCount = _obstacles.Count;
         bool bannerPlaced = bannerWanted && PlaceView(banner, AdFormat.Banner, fixedCount);
         if (bannerPlaced)
             _obstacles.Add(ScreenRect(banner));
@@ -106,6 +118,19 @@ public class AdOverlay : Behaviour
         SetActive(mrec.gameObject, mrecPlaced);
         Shade(bannerShade);
         Shade(mrecShade);
+    }
+
+    private bool Covers(RectTransform view, int obstacleCount)
+    {
+        if (!view.gameObject.activeSelf)
+            return false;
+        Rect at = ScreenRect(view);
+        for (int i = 0; i < obstacleCount; i++)
+        {
+            if (AdPlacement.Overlaps(at, _obstacles[i]))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>What the ads keep clear of, from the last laid-out frame: controls and marked graphics of every other canvas.</summary>
