@@ -36,8 +36,12 @@ public sealed class SceneBench(HostOptions options, TextWriter output)
         if (options.ZeroAlloc && last!.Allocating.Count > 0)
         {
             output.WriteLine(Invariant($"FAILED: {last.Allocating.Count} of {_frames} measured frames allocated"));
-            foreach ((long frame, long bytes) in last.Allocating.Take(ReportedAllocatingFrames))
-                output.WriteLine(Invariant($"  frame {frame}: {bytes} B"));
+            // Grouped by size: a source that allocates the same amount every few frames shows as one line with its period.
+            foreach (IGrouping<long, (long Frame, long Bytes)> size in last.Allocating.GroupBy(f => f.Bytes).OrderByDescending(g => g.Count()).Take(ReportedAllocatingFrames))
+            {
+                string frames = string.Join(", ", size.Take(6).Select(f => f.Frame.ToString(CultureInfo.InvariantCulture)));
+                output.WriteLine(Invariant($"  {size.Count()} frames allocated {size.Key} B: frames {frames}{(size.Count() > 6 ? ", ..." : "")}"));
+            }
             return 1;
         }
         return 0;

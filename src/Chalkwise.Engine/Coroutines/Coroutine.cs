@@ -6,7 +6,9 @@ namespace Chalkwise.Engine;
 public sealed class Coroutine
 {
     internal readonly Behaviour Owner;
-    internal readonly Stack<IEnumerator> Stack = new();
+    // The routine running now, and the ones it was yielded from (made only when a routine yields another).
+    internal IEnumerator Current;
+    internal Stack<IEnumerator>? Outer;
     internal readonly string? MethodName;
     internal readonly IEnumerator Root;
     internal WaitKind Kind;
@@ -20,7 +22,7 @@ public sealed class Coroutine
         Owner = owner;
         Root = routine;
         MethodName = methodName;
-        Stack.Push(routine);
+        Current = routine;
     }
 
     /// <summary>True once the routine ran to its end or was stopped.</summary>

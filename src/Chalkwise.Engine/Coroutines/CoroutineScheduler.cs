@@ -111,7 +111,7 @@ internal sealed class CoroutineScheduler
                 c.IsDone = true;
                 return;
             }
-            IEnumerator top = c.Stack.Peek();
+            IEnumerator top = c.Current;
             bool moved;
             try
             {
@@ -127,14 +127,14 @@ internal sealed class CoroutineScheduler
                 return;
             if (!moved)
             {
-                c.Stack.Pop();
-                if (c.Stack.Count == 0)
+                if (c.Outer is { Count: > 0 } outer)
                 {
-                    c.IsDone = true;
-                    ResumeWaitersOf(c);
-                    return;
+                    c.Current = outer.Pop();
+                    continue;
                 }
-                continue;
+                c.IsDone = true;
+                ResumeWaitersOf(c);
+                return;
             }
             if (Wait(c, top.Current))
                 return;
@@ -180,7 +180,8 @@ internal sealed class CoroutineScheduler
                 c.Kind = Coroutine.WaitKind.FixedUpdate;
                 return true;
             case IEnumerator nested:
-                c.Stack.Push(nested);
+                (c.Outer ??= new Stack<IEnumerator>()).Push(c.Current);
+                c.Current = nested;
                 return false;
             case Coroutine other:
                 c.Kind = Coroutine.WaitKind.OtherCoroutine;

@@ -16,6 +16,7 @@ public sealed partial class PhysicsSystem
     private DynamicTree.SweepCastFilterPre? _sweepPre;
     private DynamicTree.SweepCastFilterPost? _sweepPost;
     private readonly List<SweepHit> _moveHits = new();
+    private ControllerColliderHit? _controllerHit;
     private int _moveDepth;
     private float _moveRadius;
     private float _moveHalfLength;
@@ -67,8 +68,17 @@ public sealed partial class PhysicsSystem
             bool heard = HearsControllerHits(cc.gameObject);
             for (int i = 0; heard && i < hits.Count; i++)
             {
-                if (!SeenBefore(hits, i))
-                    DeliverControllerHit(cc.gameObject, new ControllerColliderHit(hits[i].Collider, hits[i].Point, hits[i].Normal, direction, length));
+                if (SeenBefore(hits, i))
+                    continue;
+                // A Move made from a callback gets hits of its own, so the one its caller holds stays as it was.
+                SweepHit h = hits[i];
+                ControllerColliderHit hit = _moveDepth > 1 || _controllerHit is null
+                    ? new ControllerColliderHit(h.Collider, h.Point, h.Normal, direction, length)
+                    : _controllerHit;
+                hit.Set(h.Collider, h.Point, h.Normal, direction, length);
+                if (_moveDepth == 1)
+                    _controllerHit = hit;
+                DeliverControllerHit(cc.gameObject, hit);
             }
             hits.Clear();
             return flags;

@@ -19,6 +19,7 @@ public sealed partial class PhysicsSystem
     private readonly record struct PendingEvent(EventKind Kind, Collider A, Collider B, Vector3 Point, Vector3 NormalTowardA, Vector3 VelocityOfBRelativeToA);
 
     private readonly List<PendingEvent> _events = new();
+    private Collision? _collision;
     private HashSet<(PhysicsBody, PhysicsBody)> _contacts = new();
     private HashSet<(PhysicsBody, PhysicsBody)> _previousContacts = new();
     private readonly Dictionary<(PhysicsBody, PhysicsBody), (Collider A, Collider B)> _contactColliders = new();
@@ -149,8 +150,9 @@ public sealed partial class PhysicsSystem
             {
                 case EventKind.CollisionEnter:
                 case EventKind.CollisionExit:
-                    DeliverCollision(e.Kind, e.A, new Collision(e.B, e.Point, e.NormalTowardA, e.VelocityOfBRelativeToA));
-                    DeliverCollision(e.Kind, e.B, new Collision(e.A, e.Point, -e.NormalTowardA, -e.VelocityOfBRelativeToA));
+                    _collision ??= new Collision(e.B, e.Point, e.NormalTowardA, e.VelocityOfBRelativeToA);
+                    DeliverCollision(e.Kind, e.A, _collision.Set(e.B, e.Point, e.NormalTowardA, e.VelocityOfBRelativeToA));
+                    DeliverCollision(e.Kind, e.B, _collision.Set(e.A, e.Point, -e.NormalTowardA, -e.VelocityOfBRelativeToA));
                     break;
                 default:
                     DeliverTrigger(e.Kind, e.A, e.B);

@@ -9,6 +9,8 @@ public static class Time
     public static float unscaledDeltaTime => State.unscaledDeltaTime;
     public static float fixedDeltaTime => State.fixedDeltaTime;
     public static float time => State.InFixedStep ? State.fixedTime : State.time;
+    /// <summary><see cref="time"/> at full precision, for waits that must end on the frame a coroutine's would.</summary>
+    public static double timeAsDouble => State.InFixedStep ? State.fixedTimeAsDouble : State.timeAsDouble;
     public static float unscaledTime => State.unscaledTime;
     public static float realtimeSinceStartup => State.unscaledTime;
     public static float fixedTime => State.fixedTime;

@@ -270,12 +270,13 @@ public partial class PlayThrowAnimation : Behaviour
         warningTxt.gameObject.SetActive(true);
         float elapsed = 0f;
         int index = 0;
+        var wait = new WaitForSeconds(timeInterval);
         while (elapsed <= time)
         {
             warningTxt.color = colorArray[index % colorArray.Length];
             elapsed += Time.deltaTime;
             index++;
-            yield return new WaitForSeconds(timeInterval);
+            yield return wait;
         }
         warningTxt.gameObject.SetActive(false);
     }

@@ -197,7 +197,7 @@ public partial class QuestManager : Behaviour
             }
             else
             {
-                StartCoroutine(CountdownTick());
+                StartCountdownTick();
                 if (timerText is not null)
                     timerText.text = timerCount.ToString();
                 allowTimer = false;
@@ -208,7 +208,7 @@ public partial class QuestManager : Behaviour
         {
             if (time > 1)
             {
-                StartCoroutine(ClockTick());
+                StartClockTick();
             }
             else
             {
@@ -465,19 +465,37 @@ public partial class QuestManager : Behaviour
         Time.timeScale = HoldScale;
     }
 
-    private IEnumerator CountdownTick()
+    // The two clocks tick by waits of scaled time kept in fields, not by a coroutine and a wait made every tick.
+    private double _countdownTickEnds = double.NaN;
+    private double _clockTickEnds = double.NaN;
+
+    private void StartCountdownTick()
     {
         timerCount--;
-        yield return new WaitForSeconds(1f);
-        allowTimer = true;
+        _countdownTickEnds = Time.timeAsDouble + 1.0;
     }
 
-    private IEnumerator ClockTick()
+    private void StartClockTick()
     {
         decreaseTime = false;
-        yield return new WaitForSeconds(questId >= 2 ? questId : 1f);
-        time -= 1;
-        decreaseTime = true;
+        _clockTickEnds = Time.timeAsDouble + (questId >= 2 ? questId : 1f);
+    }
+
+    // A tick's wait ends after the frame's updates, so the next tick starts in the next frame's Update.
+    public override void LateUpdate()
+    {
+        double now = Time.timeAsDouble;
+        if (now >= _countdownTickEnds - 1e-9)
+        {
+            _countdownTickEnds = double.NaN;
+            allowTimer = true;
+        }
+        if (now >= _clockTickEnds - 1e-9)
+        {
+            _clockTickEnds = double.NaN;
+            time -= 1;
+            decreaseTime = true;
+        }
     }
 
     // Shows the quest-4 hint arrow in every frame from 10 s of game time after the first frame of quest 4, as a

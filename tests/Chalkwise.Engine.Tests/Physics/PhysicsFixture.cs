@@ -75,7 +75,8 @@ public abstract class PhysicsFixture : IDisposable
         public override void OnCollisionEnter(Collision collision)
         {
             collisionEnters++;
-            lastCollision = collision;
+            // The engine reuses the object it hands out: keep a copy.
+            lastCollision = new Collision(collision.collider, collision.point, collision.normal, collision.relativeVelocity);
             log.Add("collide " + collision.gameObject.name);
         }
 
@@ -85,6 +86,7 @@ public abstract class PhysicsFixture : IDisposable
             log.Add("part " + collision.gameObject.name);
         }
 
-        public override void OnControllerColliderHit(ControllerColliderHit hit) => controllerHits.Add(hit);
+        public override void OnControllerColliderHit(ControllerColliderHit hit) =>
+            controllerHits.Add(new ControllerColliderHit(hit.collider, hit.point, hit.normal, hit.moveDirection, hit.moveLength));
     }
 }
