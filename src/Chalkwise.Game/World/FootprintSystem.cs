@@ -20,14 +20,27 @@ public class FootprintSystem : Behaviour
     public int foot;
     public float time;
 
+    // Prints are made every half second while walking: they are reused, and the pause is a time kept in a field.
+    private ObjectPool? _prints;
+    private double _pauseEnds = double.NaN;
+
     // A pause cut short by the teacher being hidden would otherwise leave the trail off for good.
-    public override void OnDisable() => allowTrail = true;
+    public override void OnDisable()
+    {
+        allowTrail = true;
+        _pauseEnds = double.NaN;
+    }
 
     /// <summary>Called by the teacher's animation events with the state's name, "Walking" or "Running".</summary>
     public void drawFootprint(string state)
     {
         if (!allowTrail)
-            return;
+        {
+            if (!(Time.timeAsDouble >= _pauseEnds - 1e-9))
+                return;
+            allowTrail = true;
+            _pauseEnds = double.NaN;
+        }
         int index = gameplay.count;
         GameObject? player = index >= 0 && index < players.Length ? players[index] : null;
         if (player is null || !Alive(player) || footprint is null || !Alive(footprint))
@@ -44,18 +57,19 @@ public class FootprintSystem : Behaviour
             foot = 0;
             x = p.x - FootOffset;
         }
-        Instantiate(footprint, new Vector3(x, p.y, p.z), Quaternion.Euler(0f, player.transform.eulerAngles.y + 180f, 0f));
+        if (_prints?.Template != footprint)
+            _prints = new ObjectPool(footprint);
+        GameObject print = _prints.Take(new Vector3(x, p.y, p.z), Quaternion.Euler(0f, player.transform.eulerAngles.y + 180f, 0f));
+        if (print.GetComponent<Footprints>() is { } stay)
+        {
+            stay.Pooled = true;
+            _prints.Release(print, stay.stayForTime);
+        }
         if (state == Walking)
             time = WalkingPause;
         else if (state == Running)
             time = RunningPause;
-        StartCoroutine(Pause());
-    }
-
-    private IEnumerator Pause()
-    {
         allowTrail = false;
-        yield return new WaitForSeconds(time);
-        allowTrail = true;
+        _pauseEnds = Time.timeAsDouble + time;
     }
 }
