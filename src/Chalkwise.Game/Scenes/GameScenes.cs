@@ -1,4 +1,4 @@
-using Chalkwise.Game.Scenes.MainScene;
+using Chalkwise.Game.Scenes.Main;
 using Chalkwise.Game.Scenes.Showcase;
 using Chalkwise.Game.Scenes.Startup;
 
@@ -12,11 +12,11 @@ public static class GameScenes
     public static void RegisterAll(SceneRegistry registry)
     {
         registry.Register(new StartupScene());
-        registry.Register(new MainScene.MainScene());
+        registry.Register(new MainScene());
         registry.Register(new ShowcaseScene());
         registry.Register(new MainMenu.MainMenuScene());
         registry.Register(new InAppPurchase.InAppPurchaseScene());
-        registry.Register(new CrazyLevelScene.CrazyLevelScene());
+        registry.Register(new CrazyLevel.CrazyLevelScene());
         registry.Register(new Loading.LoadingScene());
         registry.Register(new Story.StoryIntroScene());
         registry.Register(new Cave.CaveScene());

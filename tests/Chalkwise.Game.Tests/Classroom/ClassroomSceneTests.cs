@@ -2,7 +2,7 @@ using Chalkwise.Game.Classroom;
 using Chalkwise.Game.Levels;
 using Chalkwise.Game.Menus;
 using Chalkwise.Game.Save;
-using Chalkwise.Game.Scenes.MainScene;
+using Chalkwise.Game.Scenes.Main;
 using Chalkwise.Game.Shared;
 using Chalkwise.Game.Tests.Support;
 

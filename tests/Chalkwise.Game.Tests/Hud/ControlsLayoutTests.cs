@@ -1,4 +1,4 @@
-using Chalkwise.Game.Scenes.MainScene;
+using Chalkwise.Game.Scenes.Main;
 using Chalkwise.Game.Tests.Support;
 
 namespace Chalkwise.Game.Tests.Hud;

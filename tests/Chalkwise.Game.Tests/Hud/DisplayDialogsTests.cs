@@ -2,7 +2,7 @@ using Chalkwise.Game.Hud;
 using Chalkwise.Game.Kits;
 using Chalkwise.Game.Player;
 using Chalkwise.Game.Save;
-using Chalkwise.Game.Scenes.MainScene;
+using Chalkwise.Game.Scenes.Main;
 using Chalkwise.Game.Tests.Support;
 
 namespace Chalkwise.Game.Tests.Hud;

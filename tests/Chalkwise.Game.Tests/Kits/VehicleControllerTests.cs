@@ -1,6 +1,6 @@
 using Chalkwise.Game.Kits;
 using Chalkwise.Game.Kits.Vehicles;
-using Chalkwise.Game.Scenes.MainScene;
+using Chalkwise.Game.Scenes.Main;
 
 namespace Chalkwise.Game.Tests.Kits;
 

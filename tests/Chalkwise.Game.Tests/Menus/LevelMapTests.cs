@@ -1,7 +1,7 @@
 using Chalkwise.Game.Levels;
 using Chalkwise.Game.Menus;
 using Chalkwise.Game.Save;
-using Chalkwise.Game.Scenes.CrazyLevelScene;
+using Chalkwise.Game.Scenes.CrazyLevel;
 using Chalkwise.Game.Shared;
 using Chalkwise.Game.Tests.Support;
 

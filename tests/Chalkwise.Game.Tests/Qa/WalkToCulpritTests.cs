@@ -4,7 +4,7 @@ using Chalkwise.Game.Levels;
 using Chalkwise.Game.Save;
 using Chalkwise.Game.Shared;
 using Chalkwise.Game.Tests.Support;
-using MainSceneContent = Chalkwise.Game.Scenes.MainScene.MainScene;
+using MainSceneContent = Chalkwise.Game.Scenes.Main.MainScene;
 
 namespace Chalkwise.Game.Tests.Qa;
 

@@ -2,7 +2,7 @@ using Chalkwise.Game.Kits;
 using Chalkwise.Game.Kits.Rpg;
 using Chalkwise.Game.Levels;
 using Chalkwise.Game.Player;
-using Chalkwise.Game.Scenes.MainScene;
+using Chalkwise.Game.Scenes.Main;
 using Chalkwise.Game.Save;
 using Chalkwise.Game.Shared;
 using Chalkwise.Game.Tests.Qa;

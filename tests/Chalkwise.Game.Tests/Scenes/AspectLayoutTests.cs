@@ -1,7 +1,7 @@
 using Chalkwise.Game.Ads;
 using Chalkwise.Game.Levels;
 using Chalkwise.Game.Save;
-using Chalkwise.Game.Scenes.MainScene;
+using Chalkwise.Game.Scenes.Main;
 using Chalkwise.Game.Shared;
 using Chalkwise.Game.Tests.Support;
 

@@ -4,7 +4,7 @@ using Chalkwise.Game.Kits.Flight;
 using Chalkwise.Game.Kits.Vehicles;
 using Chalkwise.Game.Levels;
 using Chalkwise.Game.Player;
-using Chalkwise.Game.Scenes.MainScene;
+using Chalkwise.Game.Scenes.Main;
 using Chalkwise.Game.Shared;
 using Chalkwise.Game.Tests.Support;
 using Chalkwise.Game.Tests.World;

@@ -1,4 +1,4 @@
-namespace Chalkwise.Game.Scenes.MainScene;
+namespace Chalkwise.Game.Scenes.Main;
 
 public sealed partial class MainScene
 {
@@ -45,7 +45,7 @@ public sealed partial class MainScene
         BuildQuestAnchors(scene, school);
     }
 
-    private static Classroom BuildClassroom(string name, Vector3 origin, Transform parent)
+    private static BuiltClassroom BuildClassroom(string name, Vector3 origin, Transform parent)
     {
         var root = new GameObject(name);
         root.transform.SetParent(parent);
@@ -86,7 +86,7 @@ public sealed partial class MainScene
         spot.transform.localPosition = new Vector3(0f, 0f, halfD - 2f);
         spot.transform.localEulerAngles = Vector3.zero;
 
-        var room = new Classroom { Name = name, Root = root, Origin = origin, TeacherSpot = spot.transform, Blackboard = board, Door = door };
+        var room = new BuiltClassroom { Name = name, Root = root, Origin = origin, TeacherSpot = spot.transform, Blackboard = board, Door = door };
         float[] rows = [1.4f, -0.6f, -2.6f];
         float[] columns = [-3.6f, 0f, 3.6f];
         foreach (float z in rows)
@@ -143,7 +143,7 @@ public sealed partial class MainScene
         points.transform.SetParent(school);
         for (int e = 0; e < MainSceneContext.StoryQuests; e++)
         {
-            Classroom room = scene.QuestRooms[AnchorQuest(e)];
+            BuiltClassroom room = scene.QuestRooms[AnchorQuest(e)];
             var zone = new GameObject($"zonePosition{e}");
             zone.transform.SetParent(zones.transform);
             zone.transform.position = room.TeacherSpot.position;

@@ -5,7 +5,7 @@ using Chalkwise.Game.Player;
 using Chalkwise.Game.Scenes.Shared;
 using Chalkwise.Game.Shared;
 
-namespace Chalkwise.Game.Scenes.MainScene;
+namespace Chalkwise.Game.Scenes.Main;
 
 /// <summary>What the classroom steps make and wire among themselves.</summary>
 internal sealed class ClassroomParts
@@ -78,7 +78,7 @@ public sealed partial class MainScene
             GameObject arrow = Marker($"ArrowQuest{q}", scene.StudentGroups[q].transform, Vector3.zero, PrimitiveMesh.Cylinder, 0.16f);
             parts.Arrows[q] = arrow;
             GameObject? over = scene.Students[q].FirstOrDefault(s => s_questCulprits[q].Contains(s.name));
-            Classroom room = scene.QuestRooms[q];
+            BuiltClassroom room = scene.QuestRooms[q];
             arrow.transform.position = (over?.transform.position ?? room.At(0f, 0f, -1.3f)) + new Vector3(0f, 1.9f, 0f);
             foreach (GameObject student in scene.Students[q])
                 MakeStudent(student, students, scene, parts, s_questCulprits[q].Contains(student.name), arrow);

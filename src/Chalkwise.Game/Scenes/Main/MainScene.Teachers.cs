@@ -3,7 +3,7 @@ using Chalkwise.Game.Player;
 using Chalkwise.Game.Scenes.Shared;
 using Chalkwise.Game.Shared;
 
-namespace Chalkwise.Game.Scenes.MainScene;
+namespace Chalkwise.Game.Scenes.Main;
 
 public sealed partial class MainScene
 {

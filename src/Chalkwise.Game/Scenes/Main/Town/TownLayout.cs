@@ -1,4 +1,4 @@
-namespace Chalkwise.Game.Scenes.MainScene;
+namespace Chalkwise.Game.Scenes.Main;
 
 /// <summary>
 /// Where the town lies, south of the school (toward -z). The ground is at y 0. The school's front wall is at

@@ -4,7 +4,7 @@ using Chalkwise.Game.Menus;
 using Chalkwise.Game.Scenes.Shared;
 using Chalkwise.Game.Shared;
 
-namespace Chalkwise.Game.Scenes.CrazyLevelScene;
+namespace Chalkwise.Game.Scenes.CrazyLevel;
 
 /// <summary>
 /// "CrazyLevelScene": the level map. Ten level buttons in two rows, each with its icon or the lock and a highlight

@@ -1,6 +1,6 @@
 using Chalkwise.Game.World;
 
-namespace Chalkwise.Game.Scenes.MainScene;
+namespace Chalkwise.Game.Scenes.Main;
 
 /// <summary>
 /// What the town's build steps share, and what the builders that put creatures, combat and ambient pieces into the

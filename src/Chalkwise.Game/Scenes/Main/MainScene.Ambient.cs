@@ -2,7 +2,7 @@ using Chalkwise.Game.Kits;
 using Chalkwise.Game.Scenes.Shared;
 using Chalkwise.Game.World;
 
-namespace Chalkwise.Game.Scenes.MainScene;
+namespace Chalkwise.Game.Scenes.Main;
 
 /// <summary>
 /// The ambient pieces that go with the teacher wherever the level is played: footprints left on the floor by the

@@ -2,7 +2,7 @@ using Chalkwise.Game.Classroom;
 using Chalkwise.Game.Kits.Vehicles;
 using Chalkwise.Game.Shared;
 
-namespace Chalkwise.Game.Scenes.MainScene;
+namespace Chalkwise.Game.Scenes.Main;
 
 /// <summary>Things the town places more than once, built whole: the cars.</summary>
 public static class TownPrefabs

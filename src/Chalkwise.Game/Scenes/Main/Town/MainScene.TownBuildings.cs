@@ -1,6 +1,6 @@
 using Chalkwise.Game.Shared;
 
-namespace Chalkwise.Game.Scenes.MainScene;
+namespace Chalkwise.Game.Scenes.Main;
 
 public sealed partial class MainScene
 {

@@ -1,6 +1,6 @@
 using Chalkwise.Game.Shared;
 
-namespace Chalkwise.Game.Scenes.MainScene;
+namespace Chalkwise.Game.Scenes.Main;
 
 /// <summary>
 /// "MainScene": the school in which every quest is played.

@@ -6,7 +6,7 @@ using Chalkwise.Game.Scenes.Shared;
 using Chalkwise.Game.Shared;
 using Chalkwise.Game.World;
 
-namespace Chalkwise.Game.Scenes.MainScene;
+namespace Chalkwise.Game.Scenes.Main;
 
 /// <summary>How an enemy of the town fights: its status, its chase and its blows.</summary>
 public sealed record EnemyMind(int Health, int Atk, int Def, float DetectRange, float LostSight, float Speed, float AttackRange,

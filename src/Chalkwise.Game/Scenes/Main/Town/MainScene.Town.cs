@@ -3,7 +3,7 @@ using Chalkwise.Game.Scenes.Shared;
 using Chalkwise.Game.Shared;
 using Chalkwise.Game.World;
 
-namespace Chalkwise.Game.Scenes.MainScene;
+namespace Chalkwise.Game.Scenes.Main;
 
 /// <summary>
 /// The town beyond the school's main entrance (see <see cref="TownLayout"/> for where things lie). Its steps run

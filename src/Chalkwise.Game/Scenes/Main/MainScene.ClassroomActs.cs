@@ -5,7 +5,7 @@ using Chalkwise.Game.Menus;
 using Chalkwise.Game.Scenes.Shared;
 using Chalkwise.Game.Shared;
 
-namespace Chalkwise.Game.Scenes.MainScene;
+namespace Chalkwise.Game.Scenes.Main;
 
 public sealed partial class MainScene
 {
@@ -96,7 +96,7 @@ public sealed partial class MainScene
 
     private static void Quest1(MainSceneContext scene, PlayThrowAnimation t, Transform markers)
     {
-        Classroom room = scene.QuestRooms[1];
+        BuiltClassroom room = scene.QuestRooms[1];
         t.ModelLvlThree = StudentNamed(scene, 1, ObjectNames.Gary);
         t.destin4 = new GameObject("destin4");
         t.destin4.transform.SetParent(markers);
@@ -115,7 +115,7 @@ public sealed partial class MainScene
 
     private static void Quest4(MainSceneContext scene, PlayThrowAnimation t, ClassroomParts parts, Transform markers)
     {
-        Classroom room = scene.QuestRooms[4];
+        BuiltClassroom room = scene.QuestRooms[4];
         GameObject walker = StudentNamed(scene, 4, ObjectNames.Jimmy);
         t.ModelLvlFour = walker;
         Vector3 bench = room.At(7.4f, 0f, -8.6f);
@@ -151,7 +151,7 @@ public sealed partial class MainScene
 
     private static void Quest6(MainSceneContext scene, PlayThrowAnimation t, ClassroomParts parts, Transform markers)
     {
-        Classroom room = scene.QuestRooms[6];
+        BuiltClassroom room = scene.QuestRooms[6];
         GameObject fetcher = StudentNamed(scene, 6, "Yuri");
         t.ModelLvlSix = fetcher;
         Vector3 shelf = room.At(17.5f, 0f, -8.3f);
@@ -188,7 +188,7 @@ public sealed partial class MainScene
 
     private static void Quest9(MainSceneContext scene, PlayThrowAnimation t, Transform markers)
     {
-        Classroom room = scene.QuestRooms[9];
+        BuiltClassroom room = scene.QuestRooms[9];
         GameObject first = StudentNamed(scene, 9, ObjectNames.Jimmy1);
         GameObject second = StudentNamed(scene, 9, ObjectNames.Gary1);
         t.ModelLvlNine1 = first;

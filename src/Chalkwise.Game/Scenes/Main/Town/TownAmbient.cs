@@ -5,7 +5,7 @@ using Chalkwise.Game.Scenes.Shared;
 using Chalkwise.Game.Shared;
 using Chalkwise.Game.World;
 
-namespace Chalkwise.Game.Scenes.MainScene;
+namespace Chalkwise.Game.Scenes.Main;
 
 /// <summary>
 /// The town's ambient pieces: the quest givers in the schoolyard with their dialog, healing potions, snow that

@@ -5,7 +5,7 @@ using Chalkwise.Game.Menus;
 using Chalkwise.Game.Player;
 using Chalkwise.Game.Scenes.Shared;
 
-namespace Chalkwise.Game.Scenes.MainScene;
+namespace Chalkwise.Game.Scenes.Main;
 
 public sealed partial class MainScene
 {
@@ -147,7 +147,7 @@ public sealed partial class MainScene
     // Beside each teacher's desk, where the lunch box waits.
     private static void BuildEatingZones(MainSceneContext scene)
     {
-        foreach (Classroom room in scene.Classrooms)
+        foreach (BuiltClassroom room in scene.Classrooms)
         {
             var zone = new GameObject(EatingZoneName);
             zone.transform.SetParent(room.Root.transform, false);

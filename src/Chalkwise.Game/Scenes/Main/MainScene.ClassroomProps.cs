@@ -1,7 +1,7 @@
 using Chalkwise.Game.Classroom;
 using Chalkwise.Game.Shared;
 
-namespace Chalkwise.Game.Scenes.MainScene;
+namespace Chalkwise.Game.Scenes.Main;
 
 public sealed partial class MainScene
 {
@@ -11,7 +11,7 @@ public sealed partial class MainScene
     private static void BuildClassroomProps(MainSceneContext scene, ClassroomParts parts)
     {
         // The quest-2 room calms down the first time the teacher walks up its middle aisle.
-        Classroom quest2Room = scene.QuestRooms[2];
+        BuiltClassroom quest2Room = scene.QuestRooms[2];
         var calm = new GameObject("Sphere") { tag = Tags.Sphere };
         calm.transform.SetParent(scene.StudentGroups[2].transform);
         calm.transform.position = quest2Room.At(-1.8f, 1f, -0.3f);
@@ -23,7 +23,7 @@ public sealed partial class MainScene
         idle.Arrow = parts.Arrows[2];
 
         // The door the quest-1 and quest-4 walkers push open slides along the back wall of the quest-4 room.
-        Classroom quest4Room = scene.QuestRooms[4];
+        BuiltClassroom quest4Room = scene.QuestRooms[4];
         GameObject slidingDoor = quest4Room.Door;
         var track = new GameObject("DoorTrack");
         track.transform.SetParent(quest4Room.Root.transform);
@@ -43,7 +43,7 @@ public sealed partial class MainScene
 
         // The television level also asks for a snack; it lies in the front gangway, inside that level's own group so
         // no other level shows it. The teacher picks it up by walking through it.
-        Classroom quest8Room = scene.QuestRooms[8];
+        BuiltClassroom quest8Room = scene.QuestRooms[8];
         GameObject snack = Block(Tags.Meat, scene.StudentGroups[8].transform, Vector3.zero, new Vector3(0.3f, 0.16f, 0.22f), s_snackColor);
         snack.transform.position = quest8Room.At(3f, 0.45f, RoomDepth / 2f - 2.9f);
         snack.GetComponent<BoxCollider>()!.isTrigger = true;
@@ -76,7 +76,7 @@ public sealed partial class MainScene
     /// <summary>The quest-8 television on the side wall, held up without gravity until a ball hits it.</summary>
     private static GameObject Television(MainSceneContext scene)
     {
-        Classroom room = scene.QuestRooms[8];
+        BuiltClassroom room = scene.QuestRooms[8];
         room.Root.transform.Find("Floor")!.gameObject.tag = Tags.Floor;
         var tv = new GameObject(TelevisionName);
         tv.transform.SetParent(room.Root.transform);

@@ -6,7 +6,7 @@ using Chalkwise.Game.Player;
 using Chalkwise.Game.Scenes.Shared;
 using Chalkwise.Game.Shared;
 
-namespace Chalkwise.Game.Scenes.MainScene;
+namespace Chalkwise.Game.Scenes.Main;
 
 /// <summary>What the player steps make and wire among themselves.</summary>
 internal sealed class PlayerParts

@@ -6,7 +6,7 @@ using Chalkwise.Game.Player;
 using Chalkwise.Game.Scenes.Shared;
 using Chalkwise.Game.Shared;
 
-namespace Chalkwise.Game.Scenes.MainScene;
+namespace Chalkwise.Game.Scenes.Main;
 
 public sealed partial class MainScene
 {
@@ -229,7 +229,7 @@ public sealed partial class MainScene
         shots.scene = new CutsceneManager.Scenes[MainSceneContext.QuestCount];
         for (int q = 0; q < MainSceneContext.StoryQuests; q++)
         {
-            Classroom room = scene.QuestRooms[q];
+            BuiltClassroom room = scene.QuestRooms[q];
             // From the board corner over the teacher's desk toward the student who acts first.
             var start = new GameObject($"shot{q}");
             start.transform.SetParent(starts.transform);

@@ -1,4 +1,4 @@
-namespace Chalkwise.Game.Scenes.MainScene;
+namespace Chalkwise.Game.Scenes.Main;
 
 /// <summary>
 /// How an animal of the town looks: its body plan, colours and proportions, given to its <see cref="CreatureRig"/>.

@@ -1,7 +1,7 @@
-namespace Chalkwise.Game.Scenes.MainScene;
+namespace Chalkwise.Game.Scenes.Main;
 
 /// <summary>One classroom of the school: where its teacher stands, its desks and seats, its board and door.</summary>
-public sealed class Classroom
+public sealed class BuiltClassroom
 {
     public required string Name { get; init; }
     public required GameObject Root { get; init; }
@@ -41,9 +41,9 @@ public sealed class MainSceneContext
 
     // Building.
     public GameObject School { get; set; } = null!;
-    public List<Classroom> Classrooms { get; } = new();
+    public List<BuiltClassroom> Classrooms { get; } = new();
     /// <summary>The classroom each story quest plays in, by quest number.</summary>
-    public Classroom[] QuestRooms { get; } = new Classroom[StoryQuests];
+    public BuiltClassroom[] QuestRooms { get; } = new BuiltClassroom[StoryQuests];
     /// <summary>The doors the level controller opens per quest (entries 0 to 2).</summary>
     public GameObject[] Doors { get; } = new GameObject[3];
     public GameObject GroundFloorClass { get; set; } = null!;

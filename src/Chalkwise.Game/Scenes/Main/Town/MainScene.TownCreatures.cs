@@ -1,7 +1,7 @@
 using Chalkwise.Game.Creatures;
 using Chalkwise.Game.Kits;
 
-namespace Chalkwise.Game.Scenes.MainScene;
+namespace Chalkwise.Game.Scenes.Main;
 
 /// <summary>How a timid animal behaves: whether an animator or legacy clips show it, and how it flees and wanders.</summary>
 public sealed record AnimalMind(bool UseAnimator, float DetectRange, float FleeSpeed, int TurnDelay, bool AllowTurn, float WalkSpeed,

@@ -7,7 +7,7 @@ using Chalkwise.Game.Scenes.Shared;
 using Chalkwise.Game.Shared;
 using Chalkwise.Game.World;
 
-namespace Chalkwise.Game.Scenes.MainScene;
+namespace Chalkwise.Game.Scenes.Main;
 
 public sealed partial class MainScene
 {

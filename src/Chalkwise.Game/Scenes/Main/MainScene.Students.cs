@@ -1,6 +1,6 @@
 using Chalkwise.Game.Scenes.Shared;
 
-namespace Chalkwise.Game.Scenes.MainScene;
+namespace Chalkwise.Game.Scenes.Main;
 
 public sealed partial class MainScene
 {
@@ -44,7 +44,7 @@ public sealed partial class MainScene
         scene.DownFloorStudents = downFloor;
         for (int q = 0; q < MainSceneContext.StoryQuests; q++)
         {
-            Classroom room = scene.QuestRooms[q];
+            BuiltClassroom room = scene.QuestRooms[q];
             var group = new GameObject($"zone{q + 1}enemies");
             group.transform.SetParent(room == scene.Classrooms[0] ? downFloor.transform : all.transform);
             group.transform.position = room.Origin;
