@@ -114,7 +114,7 @@ public sealed class CaveScene : SceneDefinition
         animation.jumpState = "jump";
         animation.hurtState = "hurt";
         ComboAttackC combo = teacher.AddComponent<ComboAttackC>();
-        combo.attackKey = MainScene.MainScene.AttackKey;
+        combo.attackKey = Main.MainScene.AttackKey;
         combo.comboStates = Characters.Combo;
         teacher.SetActive(true);
 
@@ -125,8 +125,8 @@ public sealed class CaveScene : SceneDefinition
         TouchJoystick stick = pad.gameObject.AddComponent<TouchJoystick>();
         stick.directMode = true;
         stick.characterController = body;
-        stick.moveScale = MainScene.MainScene.JoystickMoveScale;
-        stick.horizontalSpeed = MainScene.MainScene.JoystickTurnSpeed;
+        stick.moveScale = Main.MainScene.JoystickMoveScale;
+        stick.horizontalSpeed = Main.MainScene.JoystickTurnSpeed;
         stick.verticalSpeed = JoystickEvent.WalkSpeed;
         stick.useGravity = false;
         stick.horizontalAxisName = TouchInput.Horizontal;
