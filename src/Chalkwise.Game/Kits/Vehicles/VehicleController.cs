@@ -52,6 +52,9 @@ public sealed class VehicleController : Behaviour
     /// <summary>The car's speed along its own forward axis, m/s (negative when reversing).</summary>
     public float forwardSpeed => Alive(_body) ? Vector3.Dot(_body.velocity, transform.forward) : 0f;
 
+    /// <summary>How many destination volumes this car has reached.</summary>
+    public int destinationsReached { get; private set; }
+
     /// <summary>How many wheels touch the ground.</summary>
     public int groundedWheels { get; private set; }
 
@@ -186,7 +189,10 @@ public sealed class VehicleController : Behaviour
         if (other.CompareTag(waypointTag))
             onWaypoint.Invoke();
         if (other.CompareTag(destinationTag))
+        {
+            destinationsReached++;
             onReachDestination.Invoke(gameObject);
+        }
     }
 
     public override void OnTriggerExit(Collider other)

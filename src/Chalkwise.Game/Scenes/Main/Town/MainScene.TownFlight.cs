@@ -28,7 +28,7 @@ public sealed partial class MainScene
         Look("PadMark", pad.transform, new Vector3(0f, 0.55f, 0f), new Vector3(0.6f, 0.1f, 0.15f), Color.FromHex("D24B3E"));
         Look("PadMark", pad.transform, new Vector3(0f, 0.55f, 0f), new Vector3(0.15f, 0.1f, 0.6f), Color.FromHex("D24B3E"));
         Volume(ObjectNames.WalkToFly, pad.transform, TownLayout.LaunchPad + new Vector3(0f, 1.2f, 0f), new Vector3(3f, 2f, 3f));
-        Label(pad.transform, "PadSign", TownLayout.LaunchPad + new Vector3(0f, 2.6f, 4.6f), 180f, "JET PACK", 0.5f, Color.FromHex("D24B3E"));
+        Label(pad.transform, "PadSign", TownLayout.LaunchPad + new Vector3(0f, 2.6f, 4.6f), 0f, "JET PACK", 0.5f, Color.FromHex("D24B3E"));
 
         var rig = new GameObject("FlightRig");
         GameObject flyer = BuildFlyer(scene, town, rig.transform);

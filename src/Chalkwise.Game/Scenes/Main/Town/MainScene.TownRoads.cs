@@ -11,7 +11,7 @@ public sealed partial class MainScene
     private static readonly Color s_parkingColor = Color.FromHex("55595E");
 
     // Openings in the kerbs: narrow ones let the teacher through but no car; the car park's is as wide as the park.
-    private static readonly float[] s_outerNorthGaps = [TownLayout.EntranceX];
+    private static readonly float[] s_outerNorthGaps = [TownLayout.EntranceX, TownLayout.LaunchPad.x];
     private static readonly float[] s_outerSouthGaps = [-10f, 30f];
     private static readonly float[] s_outerSideGaps = [-75f];
     private static readonly float[] s_innerSouthGaps = [10f, 40f];

@@ -36,6 +36,8 @@ public sealed partial class MainScene
         Transform root = town.Root.transform;
 
         GameObject marker = DestinationMarker(root, "DriveDestination", TownLayout.Destination);
+        // Across the north road, which runs along x.
+        marker.transform.eulerAngles = new Vector3(0f, 90f, 0f);
         var next = new GameObject("NextDestination");
         next.transform.SetParent(root);
         next.transform.position = TownLayout.NextDestination;

@@ -32,9 +32,9 @@ public static class TownLayout
     /// <summary>The car park: a bay inside the loop off the north road, open toward it.</summary>
     public static readonly Rect CarPark = new(4f, -58f, 22f, 19.5f);
 
-    /// <summary>The launch pad inside the loop, and the drive destination on the south road.</summary>
-    public static readonly Vector3 LaunchPad = new(40f, 0f, -92f);
-    public static readonly Vector3 Destination = new(20f, 0f, LoopSouth);
+    /// <summary>The launch pad in the schoolyard, and the drive destination on the north road east of the car park.</summary>
+    public static readonly Vector3 LaunchPad = new(46.5f, 0f, -17f);
+    public static readonly Vector3 Destination = new(44f, 0f, LoopNorth);
     public static readonly Vector3 NextDestination = new(LoopEast, 0f, -72f);
 
     /// <summary>The teacher's home, in the town block's south-west corner; its door faces north.</summary>
