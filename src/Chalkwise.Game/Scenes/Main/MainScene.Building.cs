@@ -126,11 +126,25 @@ public sealed partial class MainScene
         Block("CorridorWall2", c, new Vector3(centreX, FloorHeight + WallHeight / 2f, corridorZ - 2f), new Vector3(length, WallHeight, 0.2f), s_wallColor);
         Block("Stairs", c, new Vector3(-9f, FloorHeight / 2f, corridorZ), new Vector3(2.5f, 0.3f, 6f), s_corridorColor).transform.localEulerAngles = new Vector3(-35f, 0f, 0f);
 
+        // The rest of the ground floor inside the school's outer walls, so the teacher can walk anywhere in there
+        // (free mode lets him out of the rooms): beside Classroom1, behind the corridor, and the corridor's ends.
+        float west = TownLayout.SchoolWest, east = TownLayout.SchoolEast, back = TownLayout.SchoolBack;
+        float roomFront = -RoomDepth / 2f, half = RoomWidth / 2f;
+        float corridorWest = centreX - length / 2f, corridorEast = centreX + length / 2f;
+        Slab("GroundFloorWest", c, west, -half, roomFront, back);
+        Slab("GroundFloorEast", c, half, east, roomFront, back);
+        Slab("GroundFloorWestEnd", c, west, corridorWest, corridorZ - 2f, roomFront);
+        Slab("GroundFloorEastEnd", c, corridorEast, east, corridorZ - 2f, roomFront);
+
         // Doors the level controller opens: the first-floor stair door, Classroom1's door, the library door.
         scene.Doors[0] = Block("CorridorDoor", c, new Vector3(-6.5f, FloorHeight + 1.4f, corridorZ), new Vector3(0.1f, 2.8f, 3.8f), s_doorColor);
         scene.Doors[1] = scene.Classrooms[0].Door;
         scene.Doors[2] = Block("LibraryDoor", c, new Vector3(length + centreX - length / 2f - 0.5f, FloorHeight + 1.4f, corridorZ), new Vector3(0.1f, 2.8f, 3.8f), s_doorColor);
     }
+
+    // A floor at ground level from x0 to x1 and z0 to z1, its top at y 0 like the rooms' and the corridor's.
+    private static void Slab(string name, Transform parent, float x0, float x1, float z0, float z1) =>
+        Block(name, parent, new Vector3((x0 + x1) / 2f, -0.05f, (z0 + z1) / 2f), new Vector3(x1 - x0, 0.1f, z1 - z0), s_corridorColor);
 
     // Entry e of zonePositions and points belongs to quest e, except that quests 1 and 3 swap entries.
     private static int AnchorQuest(int entry) => entry switch { 1 => 3, 3 => 1, _ => entry };
