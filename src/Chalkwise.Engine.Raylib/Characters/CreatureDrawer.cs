@@ -137,7 +137,7 @@ internal sealed class CreatureDrawer
             if (rig.tusks)
             {
                 SN.Matrix4x4 tusk = Rot(-40f, 0f, side * 20f) * Move(side * hs * 0.24f, -hs * 0.25f, hs * 0.45f + sn * 0.7f) * head;
-                _scene.DrawPart(capsule, Scale(hs * 0.08f, hs * 0.2f, hs * 0.08f) * Move(0f, hs * 0.18f, 0f) * tusk, rig.hornColor, s_none);
+                _scene.DrawPart(capsule, Scale(hs * 0.11f, hs * 0.32f, hs * 0.11f) * Move(0f, hs * 0.28f, 0f) * tusk, rig.hornColor, s_none);
             }
         }
     }

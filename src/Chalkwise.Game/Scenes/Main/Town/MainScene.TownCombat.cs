@@ -39,6 +39,7 @@ public sealed partial class MainScene
     public const string EnemyDie = "Die";
     public const string BoarCharge = "TuskAttack";
 
+    private static readonly Vector3 s_actionCameraPlace = new(4f, 5f, 6.5f);
     private static readonly Color s_targetColor = Color.FromHex("F5D023");
     private static readonly Color s_markColor = Color.FromHex("D8342A");
     private static readonly Color s_nettleColor = Color.FromHex("5E2F6E");
@@ -324,7 +325,8 @@ public sealed partial class MainScene
     /// </summary>
     private static void BuildTeacherCombat(MainSceneContext scene, TownContext town)
     {
-        Transform buttons = UiBuilder.Node(town.Overlay.transform, CombatButtonsName, UiRect.Fill()).transform;
+        // On the controls' canvas, so the pounce hides them with the other controls.
+        Transform buttons = UiBuilder.Node(scene.Controls.transform, CombatButtonsName, UiRect.Fill()).transform;
         HoldButton(buttons, AttackButtonName, UiRect.At(TextAnchor.LowerRight, -230f, 140f, 150f, 84f), "HIT", TouchInput.Fire1, AttackKey);
         Button pounce = UiBuilder.Button(buttons, PounceButtonName, UiRect.At(TextAnchor.MiddleRight, -20f, -120f, 240f, 70f), "POUNCE", PounceKey,
             ButtonKind.Danger);
@@ -343,6 +345,12 @@ public sealed partial class MainScene
             bag.weapons = [new WeaponItem { itemName = "Ruler", attack = 25, whileAttack = 0 }];
             bag.weaponEquip = 0;
             root.GetComponent<CharacterStatus>()!.atk = 10;
+
+            // The pounce's camera circles the model looking at its feet: from this far up and out the whole teacher
+            // and the prey stay in view.
+            Transform action = teacher.ActionCamera.transform;
+            action.localPosition = s_actionCameraPlace;
+            action.LookAt(root.transform.position + Vector3.up * 0.9f);
 
             Animation clips = teacher.Model.AddComponent<Animation>();
             clips.playAutomatically = false;
