@@ -112,7 +112,8 @@ public sealed partial class StoryIntroScene
         for (int i = 0; i < 9; i++)
         {
             float x = -64f + i * 16f;
-            Building("Tower", shot, new Vector3(x, 0f, 125f + i % 3 * 8f), 13f, 12f, 9 + i * 7 % 9, walls[(i + 1) % walls.Length], windows);
+            Building("Tower", shot, new Vector3(x, 0f, 125f + i % 3 * 8f), 13f, 12f, 9 + i * 7 % 9, walls[(i + 1) % walls.Length], windows,
+                pillars: false);
         }
     }
 }

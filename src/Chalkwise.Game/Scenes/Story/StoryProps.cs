@@ -65,7 +65,7 @@ internal static class StoryProps
     /// lit windows glow in <paramref name="windowLight"/>.
     /// </summary>
     public static GameObject Building(string name, Transform parent, Vector3 localPosition, float width, float depth, int floors,
-        Color wall, Color windowLight, float yaw = 0f)
+        Color wall, Color windowLight, float yaw = 0f, bool pillars = true)
     {
         const float storey = 3f;
         GameObject building = Group(name, parent, localPosition, yaw);
@@ -73,7 +73,8 @@ internal static class StoryProps
         float height = floors * storey;
         Block("Walls", t, new Vector3(0f, height / 2f, 0f), new Vector3(width, height, depth), wall);
         Block("Roof", t, new Vector3(0f, height + 0.15f, 0f), new Vector3(width + 0.3f, 0.3f, depth + 0.3f), Shade(wall, 0.7f));
-        int columns = Math.Max(1, (int)(width / 2.2f));
+        // Pillars split each strip into panes; far buildings go without, as their panes would not show.
+        int columns = pillars ? Math.Max(1, (int)(width / 3f)) : 1;
         float pitch = width / columns;
         for (int floor = 0; floor < floors; floor++)
         {
