@@ -46,6 +46,7 @@ public sealed partial class ScriptDriver
             a => ScriptArgs.Duration(a[0]));
 
         RegisterCommand("dump", (c, a) => Dump(c, a[0]), 1, 1, "dump FILE");
+        RegisterCommand("monkey", RunMonkey, 1, 1, "monkey SECONDS", a => ScriptArgs.Seconds(a[0]));
     }
 
     private static readonly string[] s_keyActions = ["down", "up", "press"];
@@ -340,6 +341,16 @@ public sealed partial class ScriptDriver
             default:
                 throw c.Malformed("the calendar can only be changed in a scripted run");
         }
+    }
+
+    /// <summary>Random input from the run's seed; prints what it did, and fails with the first error line it met.</summary>
+    private static void RunMonkey(ScriptContext c, string[] a)
+    {
+        var monkey = new Monkey(c.Runtime, c.Input, c.Runtime.Seed);
+        monkey.Run(ScriptContext.FramesFor(ScriptArgs.Seconds(a[0])));
+        c.Driver.Output.WriteLine(monkey.Summary());
+        if (monkey.Error is not null)
+            throw c.Fail($"seed {monkey.Seed}, {monkey.Error}");
     }
 
     private static void Dump(ScriptContext c, string token)

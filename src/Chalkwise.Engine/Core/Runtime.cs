@@ -46,6 +46,7 @@ public sealed partial class Runtime : IDisposable
             Log.AddSink(new StderrLogSink());
         foreach (ILogSink sink in options.ExtraSinks)
             Log.AddSink(sink);
+        Seed = options.Seed;
         RandomSource = new System.Random(options.Seed);
         Coroutines = new CoroutineScheduler(this);
         Invokes = new InvokeScheduler(this);
@@ -57,6 +58,9 @@ public sealed partial class Runtime : IDisposable
     }
 
     public IPlatform Platform { get; }
+
+    /// <summary>The seed the run was started with (<c>--seed</c>).</summary>
+    public int Seed { get; }
     public string? DataDir { get; }
     /// <summary>The assets folder this run loads clips from.</summary>
     public string AssetsRoot { get; }

@@ -115,10 +115,24 @@ public sealed partial class InputState
     }
 
     /// <summary>A key held on the keyboard, or a pad button that stands for it.</summary>
-    public bool GetKey(KeyCode key) => _held.Contains(key) || PadHolds(key);
+    public bool GetKey(KeyCode key) => Asked(key) && (_held.Contains(key) || PadHolds(key));
     public bool GetKeyDown(KeyCode key) =>
-        _pressedThisFrame.Contains(key) || (_held.Contains(key) && !_heldBefore.Contains(key)) || PadPressed(key);
-    public bool GetKeyUp(KeyCode key) => (!_held.Contains(key) && _heldBefore.Contains(key)) || PadReleased(key);
+        Asked(key) && (_pressedThisFrame.Contains(key) || (_held.Contains(key) && !_heldBefore.Contains(key)) || PadPressed(key));
+    public bool GetKeyUp(KeyCode key) => Asked(key) && ((!_held.Contains(key) && _heldBefore.Contains(key)) || PadReleased(key));
+
+    private static readonly int s_keyCount = Enum.GetValues<KeyCode>().Max(k => (int)k) + 1;
+    private readonly bool[] _asked = new bool[s_keyCount];
+
+    // Notes each key something asked about, so random input can press the keys the game binds. Always true.
+    private bool Asked(KeyCode key)
+    {
+        if ((uint)key < (uint)_asked.Length)
+            _asked[(int)key] = true;
+        return true;
+    }
+
+    /// <summary>Whether anything has asked about this key since the runtime began: the keys the game binds.</summary>
+    public bool WasAskedAbout(KeyCode key) => (uint)key < (uint)_asked.Length && _asked[(int)key];
 
     public bool PointerHeld => _pointerDown;
     public bool PointerPressed => _pointerPressedThisFrame || (_pointerDown && !_pointerDownBefore);

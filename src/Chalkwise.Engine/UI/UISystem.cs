@@ -306,6 +306,23 @@ public sealed partial class UISystem : EngineSystem
 
     // A key stands in for a tap on the button's centre, so whatever would take that tap (an ad over the screen, a
     // modal panel) takes the key away from it too.
+    /// <summary>
+    /// Adds every widget that a tap on its centre would reach now: shown, interactable and not covered (as of the last
+    /// frame's layout). Random input aims part of its taps at these.
+    /// </summary>
+    public void CollectReachable(List<Selectable> into)
+    {
+        for (int i = 0; i < _selectables.Count; i++)
+        {
+            Selectable s = _selectables[i];
+            if (!s.isActiveAndEnabled || !s.interactable || s.GroupStamp != _stamp || !s.GroupInteractable)
+                continue;
+            RectTransform? rt = s.gameObject.GetComponent<RectTransform>();
+            if (rt is not null && ReferenceEquals(HitTest(rt.GetScreenRect().center, out _), s))
+                into.Add(s);
+        }
+    }
+
     private bool ReachableByPointer(Button b)
     {
         RectTransform? rt = b.gameObject.GetComponent<RectTransform>();
