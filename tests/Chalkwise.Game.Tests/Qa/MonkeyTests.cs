@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Chalkwise.Game.Scenes;
+using Chalkwise.Game.Shared;
 using Xunit.Abstractions;
 
 namespace Chalkwise.Game.Tests.Qa;
@@ -66,7 +67,23 @@ public sealed partial class MonkeyTests(ITestOutputHelper output) : IDisposable
         Assert.All(outcomes, o => Assert.InRange(o.Seconds, SecondsPerRun - 0.1, SecondsPerRun + 0.1));
     }
 
-    private Outcome Play(Case c)
+    /// <summary>
+    /// Seeds that found the shop fault, when Start still ran after the frame's hotkeys: from a returning player's main
+    /// menu, Y (427, at 44.6 s) or N (471, at 61.8 s) pressed in the frame the shop appeared reached the buy-confirm card
+    /// before the shop had set itself up. They now play on without an error.
+    /// </summary>
+    [Theory]
+    [InlineData(427)]
+    [InlineData(471)]
+    public void SeedsThatFoundTheShopFault_PlayOnThroughTheShop(int seed)
+    {
+        Outcome o = Play(new Case(SceneNames.MainMenu, Returning: true, seed), seconds: 65, relaunch: false);
+        output.WriteLine(string.Join("\n", o.Summaries));
+        Assert.True(o.Failure is null, o.Failure);
+        Assert.Contains("InAppPurchase", Assert.Single(o.Summaries));
+    }
+
+    private Outcome Play(Case c, double seconds = SecondsPerRun, bool relaunch = true)
     {
         string data = Path.Combine(_dir, c.Name.Replace(' ', '-'));
         Directory.CreateDirectory(data);
@@ -76,11 +93,11 @@ public sealed partial class MonkeyTests(ITestOutputHelper output) : IDisposable
         double played = 0;
         int launch = 0;
         // A monkey that quits at once each time would otherwise relaunch for ever.
-        while (SecondsPerRun - played > 0.01 && launch < 400)
+        while (seconds - played > 0.01 && launch < 400 && (relaunch || launch == 0))
         {
             string? scene = launch == 0 ? c.Scene : null;
             int seed = c.Seed + launch;
-            string left = (SecondsPerRun - played).ToString("0.###", CultureInfo.InvariantCulture);
+            string left = (seconds - played).ToString("0.###", CultureInfo.InvariantCulture);
             string script = Path.Combine(data, "monkey.script");
             File.WriteAllText(script, $"monkey {left}\n");
             string[] args = ["--headless", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", data, "--script", script,
