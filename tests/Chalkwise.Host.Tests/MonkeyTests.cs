@@ -1,12 +1,12 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Chalkwise.Game.Scenes;
 using Chalkwise.Game.Shared;
+using Chalkwise.Host.Tests.Support;
 using Xunit.Abstractions;
 
-namespace Chalkwise.Game.Tests.Qa;
+namespace Chalkwise.Host.Tests;
 
 /// <summary>
 /// Random input from every scene, on a fresh install and for a returning player: two minutes of game time each, in
@@ -30,8 +30,6 @@ public sealed partial class MonkeyTests(ITestOutputHelper output) : IDisposable
           "car1":{"type":"int","value":1},"car2":{"type":"int","value":1},"car3":{"type":"int","value":1},
           "Quest":{"type":"int","value":3},"SavedQuest":{"type":"int","value":3},"sound":{"type":"int","value":1}}}
         """;
-
-    private static string Executable => Path.Combine(AppContext.BaseDirectory, "chalkwise.dll");
 
     private sealed record Case(string Scene, bool Returning, int Seed)
     {
@@ -102,7 +100,7 @@ public sealed partial class MonkeyTests(ITestOutputHelper output) : IDisposable
             File.WriteAllText(script, $"monkey {left}\n");
             string[] args = ["--headless", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", data, "--script", script,
                 .. scene is null ? Array.Empty<string>() : ["--scene", scene]];
-            (int code, string stdout, string stderr) = Launch(args);
+            (int code, string stdout, string stderr) = GameProcess.Run(data, args);
             launch++;
             Match m = SummaryLine().Match(stdout);
             if (m.Success)
@@ -118,29 +116,6 @@ public sealed partial class MonkeyTests(ITestOutputHelper output) : IDisposable
             }
         }
         return new Outcome(c, played, launch, null, summaries);
-    }
-
-    private static (int Code, string Output, string Errors) Launch(string[] args)
-    {
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(Executable);
-        foreach (string a in args)
-            info.ArgumentList.Add(a);
-        using Process p = Process.Start(info)!;
-        Task<string> stdout = p.StandardOutput.ReadToEndAsync();
-        Task<string> stderr = p.StandardError.ReadToEndAsync();
-        // A guard against a hung game, not a measure of speed.
-        if (!p.WaitForExit(TimeSpan.FromMinutes(5)))
-        {
-            p.Kill(entireProcessTree: true);
-            return (-1, stdout.Result, "the game did not end");
-        }
-        return (p.ExitCode, stdout.Result, stderr.Result);
     }
 
     [GeneratedRegex(@"monkey: seed -?\d+, (?<seconds>[0-9.]+) s of game time[^\n]*")]
