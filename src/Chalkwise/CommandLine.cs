@@ -25,10 +25,16 @@ public static class CommandLine
         var warmup = new Option<int?>("--warmup") { Description = "With --bench --scene: whole passes played before the measured one (default 3)", CustomParser = r => WholeNumber(r, 0) };
         var zeroAlloc = new Option<bool>("--zero-alloc") { Description = "With --bench --scene: fail when a measured frame allocates" };
         var size = new Option<string?>("--size") { Description = "The window's size in pixels, WIDTHxHEIGHT (default 1280x720)" };
+        var soak = new Option<double?>("--soak")
+        {
+            Description = "Play MINUTES of game time of random input over every scene, headless; report memory and frames per second",
+            CustomParser = Minutes,
+        };
         var deviceInput = new Option<bool>("--device-input") { Description = "With --script in the window: keyboard and mouse stay plugged in" };
         var root = new RootCommand("Chalkwise: a classroom game. Turn from the blackboard, catch the culprit.")
         {
             headless, dataDir, seed, scene, frames, script, screenshot, verbose, bench, warmup, zeroAlloc, deviceInput, size,
+            soak,
         };
         ParseResult result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -74,6 +80,7 @@ public static class CommandLine
             ZeroAlloc = result.GetValue(zeroAlloc),
             DeviceInput = result.GetValue(deviceInput),
             WindowSize = windowSize,
+            SoakMinutes = result.GetValue(soak),
         };
         return GameHost.Run(options);
     }
@@ -105,5 +112,14 @@ public static class CommandLine
             return null;
         }
         return w is >= 64 and <= 8192 && h is >= 64 and <= 8192 ? (w, h) : null;
+    }
+
+    private static double? Minutes(ArgumentResult r)
+    {
+        string text = string.Join(' ', r.Tokens.Select(t => t.Value));
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double m) && m > 0 && m <= 100_000)
+            return m;
+        r.AddError($"--soak takes minutes of game time (more than 0, at most 100000), not '{text}'");
+        return null;
     }
 }

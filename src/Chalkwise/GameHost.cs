@@ -10,6 +10,8 @@ public static class GameHost
     {
         if (options.Bench)
             return options.Scene is null ? HeadlessBench.Run(Console.Out) : new SceneBench(options, Console.Out).Run();
+        if (options.SoakMinutes is not null)
+            return new SoakBench(options, Console.Out).Run();
         if (DataFolderCheck.Problem(options.ResolveDataDir()) is { } problem)
         {
             Console.Error.WriteLine(problem);

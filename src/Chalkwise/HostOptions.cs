@@ -14,6 +14,7 @@ public sealed class HostOptions
     public string? Screenshot { get; init; }
     public bool Verbose { get; init; }
     public bool Bench { get; init; }
+    public double? SoakMinutes { get; init; }
     public int? Warmup { get; init; }
     public bool ZeroAlloc { get; init; }
     public bool DeviceInput { get; init; }

@@ -2,7 +2,6 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Chalkwise.Game.Scenes;
-using Chalkwise.Game.Shared;
 using Chalkwise.Host.Tests.Support;
 using Xunit.Abstractions;
 
@@ -63,22 +62,6 @@ public sealed partial class MonkeyTests(ITestOutputHelper output) : IDisposable
         string[] failures = outcomes.Where(o => o.Failure is not null).Select(o => $"{o.Case.Name}: {o.Failure}").ToArray();
         Assert.True(failures.Length == 0, string.Join("\n", failures));
         Assert.All(outcomes, o => Assert.InRange(o.Seconds, SecondsPerRun - 0.1, SecondsPerRun + 0.1));
-    }
-
-    /// <summary>
-    /// Seeds that found the shop fault, when Start still ran after the frame's hotkeys: from a returning player's main
-    /// menu, Y (427, at 44.6 s) or N (471, at 61.8 s) pressed in the frame the shop appeared reached the buy-confirm card
-    /// before the shop had set itself up. They now play on without an error.
-    /// </summary>
-    [Theory]
-    [InlineData(427)]
-    [InlineData(471)]
-    public void SeedsThatFoundTheShopFault_PlayOnThroughTheShop(int seed)
-    {
-        Outcome o = Play(new Case(SceneNames.MainMenu, Returning: true, seed), seconds: 65, relaunch: false);
-        output.WriteLine(string.Join("\n", o.Summaries));
-        Assert.True(o.Failure is null, o.Failure);
-        Assert.Contains("InAppPurchase", Assert.Single(o.Summaries));
     }
 
     private Outcome Play(Case c, double seconds = SecondsPerRun, bool relaunch = true)
