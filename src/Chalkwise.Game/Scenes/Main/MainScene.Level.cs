@@ -5,6 +5,7 @@ using Chalkwise.Game.Levels;
 using Chalkwise.Game.Player;
 using Chalkwise.Game.Scenes.Shared;
 using Chalkwise.Game.Shared;
+using Chalkwise.Game.World;
 
 namespace Chalkwise.Game.Scenes.Main;
 
@@ -215,6 +216,18 @@ public sealed partial class MainScene
         scene.CelebrationCamera.transform.position = new Vector3(20f, 14f, -24f);
         scene.CelebrationCamera.transform.LookAt(new Vector3(20f, 3f, 0f));
         AddCamera(scene.CelebrationCamera, depth: 3.5f);
+        // Each quest's shot: from a back corner of its room, high, toward the teacher at the board.
+        var views = new Transform?[MainSceneContext.StoryQuests];
+        for (int q = 0; q < views.Length; q++)
+        {
+            BuiltClassroom room = scene.QuestRooms[q];
+            var view = new GameObject($"CelebrationView{q}");
+            view.transform.SetParent(room.Root.transform);
+            view.transform.position = room.At(RoomWidth / 2f - 0.8f, 2.8f, -RoomDepth / 2f + 0.8f);
+            view.transform.LookAt(room.TeacherSpot.position + new Vector3(0f, 1.2f, 0f));
+            views[q] = view.transform;
+        }
+        scene.CelebrationCamera.AddComponent<CelebrationView>().views = views;
         scene.CelebrationCamera.SetActive(false);
         quest.player1camerarotate = scene.CelebrationCamera;
     }
