@@ -68,7 +68,7 @@ public sealed partial class MainScene
         sole.transform.SetParent(print.transform, worldPositionStays: false);
         // Over the schoolyard's paving, which lies 2 cm above the ground.
         sole.transform.localPosition = new Vector3(0f, 0.03f, 0f);
-        sole.transform.localScale = new Vector3(0.11f, 0.01f, 0.27f);
+        sole.transform.localScale = new Vector3(0.14f, 0.01f, 0.32f);
         MeshRenderer r = sole.AddComponent<MeshRenderer>();
         r.mesh = PrimitiveMesh.Cube;
         r.sharedMaterial = new Material("footprint") { color = s_footprintColor };

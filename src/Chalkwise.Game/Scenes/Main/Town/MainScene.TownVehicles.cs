@@ -119,14 +119,14 @@ public sealed partial class MainScene
     private static void BuildModeButtons(TownContext town, Tranformation modes)
     {
         Transform group = UiBuilder.Node(town.Overlay.transform, "ModeButtons", UiRect.Fill()).transform;
-        Button fly = UiBuilder.Button(group, "Fly", UiRect.At(TextAnchor.MiddleRight, -20f, 60f, 240f, 70f), "FLY", FlyKey);
+        Button fly = UiBuilder.Button(group, "Fly", UiRect.At(TextAnchor.MiddleRight, -20f, -85f, 240f, 70f), "FLY", FlyKey);
         fly.onClick.AddListener(modes.flySetting);
-        Button walk = UiBuilder.Button(group, "Walk", UiRect.At(TextAnchor.MiddleRight, -20f, 60f, 240f, 70f), "WALK", WalkKey);
+        Button walk = UiBuilder.Button(group, "Walk", UiRect.At(TextAnchor.MiddleRight, -20f, -85f, 240f, 70f), "WALK", WalkKey);
         walk.gameObject.SetActive(false);
-        Button drive = UiBuilder.Button(group, "Drive", UiRect.At(TextAnchor.MiddleRight, -20f, -30f, 240f, 70f), "DRIVE", DriveKey);
+        Button drive = UiBuilder.Button(group, "Drive", UiRect.At(TextAnchor.MiddleRight, -20f, -165f, 240f, 70f), "DRIVE", DriveKey);
         drive.onClick.AddListener(modes.sitInVehicle);
         drive.gameObject.SetActive(false);
-        Button getOut = UiBuilder.Button(group, "GetOut", UiRect.At(TextAnchor.MiddleRight, -20f, -30f, 240f, 70f), "GET OUT", GetOutKey,
+        Button getOut = UiBuilder.Button(group, "GetOut", UiRect.At(TextAnchor.MiddleRight, -20f, -165f, 240f, 70f), "GET OUT", GetOutKey,
             ButtonKind.Secondary);
         getOut.onClick.AddListener(modes.getOutOfVehicle);
         getOut.gameObject.SetActive(false);

@@ -129,7 +129,8 @@ public sealed partial class MainScene
         icon.transform.SetParent(zone.transform);
         icon.transform.localPosition = new Vector3(0f, 3.3f, 0f);
         icon.AddComponent<MinimapElement>();
-        ClassProp("Disc", icon.transform, Vector3.zero, new Vector3(1.2f, 0.05f, 1.2f), s_questYellow, PrimitiveMesh.Cylinder, solid: false);
+        ClassProp("Disc", icon.transform, Vector3.zero, new Vector3(0.7f, 0.03f, 0.7f), s_questYellow, PrimitiveMesh.Cylinder, solid: false)
+            .GetComponent<MeshRenderer>()!.sharedMaterial.emission = s_questYellow * 0.6f;
     }
 
     /// <summary>A controller that plays one looping state, for people who stand about or walk without a brain.</summary>
@@ -182,16 +183,16 @@ public sealed partial class MainScene
         ParticleSystem flakes = snow.AddComponent<ParticleSystem>();
         flakes.unlit = true;
         flakes.shapeBox = new Vector3(20f, 0.5f, 20f);
-        flakes.emissionRate = 110f;
+        flakes.emissionRate = 200f;
         flakes.startLifetime = 8f;
         flakes.startSpeed = 1.5f;
         flakes.spreadAngle = 12f;
         flakes.drift = 0.5f;
-        flakes.startSize = 0.09f;
+        flakes.startSize = 0.13f;
         flakes.endSizeFactor = 0.8f;
         flakes.startColor = Color.white;
-        flakes.endColor = new Color(1f, 1f, 1f, 0.5f);
-        flakes.maxParticles = 900;
+        flakes.endColor = new Color(0.93f, 0.96f, 1f, 0.6f);
+        flakes.maxParticles = 1700;
         snow.SetActive(false);
 
         WeatherSystem weather = scene.Rig.gameObject.AddComponent<WeatherSystem>();
