@@ -10,6 +10,7 @@ public sealed class AmbientScriptTests
     [InlineData("ambient-minimap-zoom.script")]
     [InlineData("ambient-night-sleep.script")]
     [InlineData("ambient-quest-giver.script")]
+    [InlineData("ambient-aim.script")]
     public void Script_RunsToItsEnd(string script)
     {
         using SceneHarness run = SceneHarness.Start(SceneNames.MainScene, scripted: true);

@@ -1,3 +1,4 @@
+using Chalkwise.Game.Kits;
 using Chalkwise.Game.Shared;
 using Chalkwise.Game.World;
 
@@ -38,5 +39,28 @@ public sealed class MinimapMarkBindingTests : IDisposable
         Assert.Null(wrongName.target);
         Assert.Null(untagged.target);
         Assert.Contains(MinimapMark.NoTargetLine, _run.LogLines);
+    }
+
+    [Fact]
+    public void AnEnemysStatus_BindsTheFreeMarkAtItsStart_ButOneWithItsOwnMarkOnlyShowsThatMark()
+    {
+        CharacterStatus wolf, bear;
+        MinimapMark wolfMark, bearMark;
+        GameObject ownMark;
+        using (_run.Runtime.DeferAwake())
+        {
+            wolfMark = Mark("WolfMark");
+            bearMark = Mark("BearMark");
+            ownMark = new GameObject("BearOwnMark");
+            ownMark.SetActive(false);
+            wolf = new GameObject("Wolf") { tag = Tags.Enemy }.AddComponent<CharacterStatus>();
+            bear = new GameObject("Bear") { tag = Tags.Enemy }.AddComponent<CharacterStatus>();
+            bear.minimapMark = ownMark;
+        }
+        _run.Frames(1);
+
+        Assert.Same(wolf.transform, wolfMark.target);
+        Assert.Null(bearMark.target);
+        Assert.True(ownMark.activeSelf);
     }
 }

@@ -20,6 +20,8 @@ public sealed partial class MainScene
     public const string DayName = "Day";
     public const string NightName = "Night";
     public const string NightCameraName = "NightCam";
+    public const string AimCameraName = "AimCam";
+    public const KeyCode AimKey = KeyCode.Y;
 
     private static readonly Vector3 s_questZone = new(17f, 0f, -18f);
     private static readonly Vector3[] s_potions = [new(4f, 0f, -19f), new(30f, 0f, -21f), new(10f, 0f, -46f), new(-4f, 0f, -92f)];
@@ -59,6 +61,42 @@ public sealed partial class MainScene
         BuildJogger(a);
         BuildStroller(a);
         BuildPickups(a);
+        BuildAimCameras(scene, town);
+    }
+
+    /// <summary>
+    /// An over-the-shoulder camera on each teacher for the town: AIM shows it and tilts it with the look axis within
+    /// 30 degrees (the pointer locked, so the mouse looks); BACK leaves the aim and hands the view back.
+    /// </summary>
+    private static void BuildAimCameras(MainSceneContext scene, TownContext town)
+    {
+        Button aim = UiBuilder.Button(town.Overlay.transform, "Aim", UiRect.At(TextAnchor.UpperCenter, 215f, -24f, 150f, 56f), "AIM", AimKey);
+        Button back = UiBuilder.Button(town.Overlay.transform, "AimBack", UiRect.At(TextAnchor.UpperCenter, 215f, -24f, 150f, 56f), "BACK", AimKey,
+            ButtonKind.Secondary);
+        back.gameObject.SetActive(false);
+        foreach (TeacherParts teacher in scene.Teachers)
+        {
+            var holder = new GameObject(AimCameraName);
+            holder.transform.SetParent(teacher.Root.transform, worldPositionStays: false);
+            holder.transform.localPosition = new Vector3(0.55f, 1.75f, -1.9f);
+            holder.transform.localEulerAngles = new Vector3(8f, 0f, 0f);
+            AddCamera(holder, depth: 1.5f, fieldOfView: 55f);
+            TPSCameraC look = holder.AddComponent<TPSCameraC>();
+            look.target = teacher.Root.transform;
+            // The first aim locks the pointer as the camera starts; AIM locks it again each later time.
+            holder.AddComponent<LockMouseC>();
+            holder.SetActive(false);
+            aim.onClick.AddListener(() => holder.SetActive(true));
+            aim.onClick.AddListener(look.shoot);
+            back.onClick.AddListener(look.melee);
+            back.onClick.AddListener(() => holder.SetActive(false));
+        }
+        aim.onClick.AddListener(TouchInput.LockCursor);
+        aim.onClick.AddListener(() => aim.gameObject.SetActive(false));
+        aim.onClick.AddListener(() => back.gameObject.SetActive(true));
+        back.onClick.AddListener(TouchInput.UnlockCursor);
+        back.onClick.AddListener(() => back.gameObject.SetActive(false));
+        back.onClick.AddListener(() => aim.gameObject.SetActive(true));
     }
 
     /// <summary>Two quest givers in the schoolyard, in one zone that opens their dialog with E.</summary>
