@@ -21,7 +21,7 @@ public sealed partial class MainScene
     public const string NightName = "Night";
     public const string NightCameraName = "NightCam";
     public const string AimCameraName = "AimCam";
-    public const KeyCode AimKey = KeyCode.Y;
+    public const KeyCode AimKey = KeyCode.M;
 
     private static readonly Vector3 s_questZone = new(17f, 0f, -18f);
     private static readonly Vector3[] s_potions = [new(4f, 0f, -19f), new(30f, 0f, -21f), new(10f, 0f, -46f), new(-4f, 0f, -92f)];
