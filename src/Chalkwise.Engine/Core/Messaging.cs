@@ -7,18 +7,26 @@ namespace Chalkwise.Engine;
 /// <summary>Calls methods by name, as SendMessage, Invoke and StartCoroutine(string) do. Lookups are cached per type.</summary>
 internal static class Messaging
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> s_methods = new();
+    private static readonly ConcurrentDictionary<(Type, string), Receiver[]> s_methods = new();
 
-    private static MethodInfo[] MethodsOf(Type type, string name) => s_methods.GetOrAdd((type, name), key =>
+    /// <summary>A method found by name, with its parameter's type (null when it takes none) and a call that makes no argument array.</summary>
+    private sealed record Receiver(MethodInvoker Invoker, Type? Parameter);
+
+    private static Receiver[] MethodsOf(Type type, string name) => s_methods.GetOrAdd((type, name), static key =>
         key.Item1.GetMethods(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance)
             .Where(m => m.Name == key.Item2 && m.GetParameters().Length <= 1 && !m.IsGenericMethodDefinition)
+            .Select(m => new Receiver(MethodInvoker.Create(m), m.GetParameters() is [ParameterInfo p] ? p.ParameterType : null))
             .ToArray());
 
     public static void Send(GameObject target, string methodName, object? value, bool requireReceiver)
     {
         bool received = false;
-        foreach (Component c in target.Components.ToArray())
+        // An index loop, not a copy: components are removed only at the end of the frame, and one added by a
+        // receiver is asked too.
+        List<Component> components = target.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            Component c = components[i];
             if (c.Destroyed || c is Behaviour { isActiveAndEnabled: false } and not { Awoken: false })
                 continue;
             if (TryCall(c, methodName, value, out _))
@@ -32,18 +40,16 @@ internal static class Messaging
     public static bool TryCall(Component component, string methodName, object? value, out object? result)
     {
         result = null;
-        MethodInfo[] methods = MethodsOf(component.GetType(), methodName);
-        MethodInfo? noArgs = null;
-        foreach (MethodInfo m in methods)
+        Receiver? noArgs = null;
+        foreach (Receiver r in MethodsOf(component.GetType(), methodName))
         {
-            ParameterInfo[] ps = m.GetParameters();
-            if (ps.Length == 1 && (value is null ? !ps[0].ParameterType.IsValueType : ps[0].ParameterType.IsInstanceOfType(value)))
+            if (r.Parameter is { } type && (value is null ? !type.IsValueType : type.IsInstanceOfType(value)))
             {
-                result = Invoke(m, component, [value]);
+                result = Invoke(r, component, value);
                 return true;
             }
-            if (ps.Length == 0)
-                noArgs = m;
+            if (r.Parameter is null)
+                noArgs = r;
         }
         if (noArgs is null)
             return false;
@@ -59,11 +65,11 @@ internal static class Messaging
         return null;
     }
 
-    private static object? Invoke(MethodInfo method, object target, object?[]? args)
+    private static object? Invoke(Receiver receiver, object target, object? arg)
     {
         try
         {
-            return method.Invoke(target, args);
+            return receiver.Parameter is null ? receiver.Invoker.Invoke(target) : receiver.Invoker.Invoke(target, arg);
         }
         catch (TargetInvocationException e) when (e.InnerException is not null)
         {

@@ -124,7 +124,7 @@ public sealed partial class Runtime
             return;
         if (c is not Behaviour b)
         {
-            Guard(c.EngineEnable);
+            Guard(c, static x => x.EngineEnable());
             return;
         }
         if (!b.Awoken)
@@ -148,7 +148,7 @@ public sealed partial class Runtime
     private void EnableBehaviour(Behaviour b)
     {
         b.EnabledCalled = true;
-        Guard(b.EngineEnable);
+        Guard(b, static x => x.EngineEnable());
         Guard(b, static x => x.OnEnable());
         if (!b.Started && !b.PendingStart)
         {
@@ -161,7 +161,7 @@ public sealed partial class Runtime
     {
         b.EnabledCalled = false;
         Guard(b, static x => x.OnDisable());
-        Guard(b.EngineDisable);
+        Guard(b, static x => x.EngineDisable());
     }
 
     internal void OnBehaviourEnabledChanged(Behaviour b, bool enabled)
@@ -197,7 +197,7 @@ public sealed partial class Runtime
             }
             else
             {
-                Guard(components[i].EngineDisable);
+                Guard(components[i], static x => x.EngineDisable());
             }
         }
         List<Transform> children = go.transform.Children;
@@ -287,7 +287,7 @@ public sealed partial class Runtime
         }
         else
         {
-            Guard(c.EngineDisable);
+            Guard(c, static x => x.EngineDisable());
         }
         c.Destroyed = true;
         _objectsDirty = true;

@@ -279,6 +279,19 @@ public sealed partial class Runtime : IDisposable
         }
     }
 
+    // A static lambda over the component, not a method group: a delegate bound to the component is made on every call.
+    internal static void Guard(Component c, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
+    }
+
     internal static void Guard(Action call)
     {
         try

@@ -332,14 +332,21 @@ public sealed class Transform : Component, IEnumerable<Transform>
     public Transform? Find(string path)
     {
         Transform current = this;
-        foreach (string part in path.Split('/'))
+        // Walks the path's parts in place: a split would make an array and a string per part on every call.
+        ReadOnlySpan<char> rest = path;
+        while (rest.Length > 0)
         {
+            int slash = rest.IndexOf('/');
+            ReadOnlySpan<char> part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? default : rest[(slash + 1)..];
             if (part.Length == 0)
                 continue;
             Transform? next = null;
-            foreach (Transform child in current.Children)
+            List<Transform> children = current.Children;
+            for (int i = 0; i < children.Count; i++)
             {
-                if (child.gameObject.name == part && !child.Destroyed)
+                Transform child = children[i];
+                if (!child.Destroyed && part.SequenceEqual(child.gameObject.name))
                 {
                     next = child;
                     break;

@@ -5,20 +5,30 @@ internal sealed class InvokeScheduler
 {
     private readonly Runtime _runtime;
     private readonly List<Entry> _entries = new();
+    // Entries are reused, so a repeated Invoke allocates nothing once warm.
+    private readonly Stack<Entry> _free = new();
 
     public InvokeScheduler(Runtime runtime) => _runtime = runtime;
 
     private sealed class Entry
     {
-        public required Behaviour Owner;
-        public required string Method;
+        public Behaviour Owner = null!;
+        public string Method = "";
         public double Due;
         public float Repeat;
         public bool Cancelled;
     }
 
-    public void Schedule(Behaviour owner, string method, float delay, float repeat) =>
-        _entries.Add(new Entry { Owner = owner, Method = method, Due = _runtime.Time.timeAsDouble + delay, Repeat = repeat });
+    public void Schedule(Behaviour owner, string method, float delay, float repeat)
+    {
+        Entry e = _free.TryPop(out Entry? old) ? old : new Entry();
+        e.Owner = owner;
+        e.Method = method;
+        e.Due = _runtime.Time.timeAsDouble + delay;
+        e.Repeat = repeat;
+        e.Cancelled = false;
+        _entries.Add(e);
+    }
 
     public void Cancel(Behaviour owner, string? method)
     {
@@ -60,6 +70,18 @@ internal sealed class InvokeScheduler
                 Debug.LogException(ex);
             }
         }
-        _entries.RemoveAll(e => e.Cancelled);
+        int kept = 0;
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            Entry e = _entries[i];
+            if (!e.Cancelled)
+            {
+                _entries[kept++] = e;
+                continue;
+            }
+            e.Owner = null!;
+            _free.Push(e);
+        }
+        _entries.RemoveRange(kept, _entries.Count - kept);
     }
 }

@@ -4,5 +4,16 @@ namespace Chalkwise.Engine;
 public sealed class WaitForSeconds : YieldInstruction
 {
     public WaitForSeconds(float seconds) => this.seconds = seconds;
-    public readonly float seconds;
+
+    public float seconds { get; private set; }
+
+    /// <summary>
+    /// The same wait for another length, for a coroutine that waits again and again without making a wait each
+    /// time: the length is read when the wait is yielded, so one wait may serve several coroutines.
+    /// </summary>
+    public WaitForSeconds For(float newSeconds)
+    {
+        seconds = newSeconds;
+        return this;
+    }
 }

@@ -75,6 +75,7 @@ public sealed class ParticleSystem : Behaviour
     {
         if (_playing)
             return;
+        EnsureRoom();
         _playing = true;
         _playTime = 0f;
         _emitDebt = 0f;
@@ -90,8 +91,16 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Emits this many particles at once, up to the cap.</summary>
     public void Emit(int count)
     {
+        EnsureRoom();
         for (int i = 0; i < count && _particles.Count < maxParticles; i++)
             _particles.Add(NewParticle());
+    }
+
+    // Room for the cap when it starts, so a system filling up never regrows its list while it plays.
+    private void EnsureRoom()
+    {
+        if (_particles.Capacity < maxParticles)
+            _particles.Capacity = maxParticles;
     }
 
     internal void Advance(float dt)

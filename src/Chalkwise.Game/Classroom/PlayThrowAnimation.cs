@@ -19,6 +19,7 @@ public partial class PlayThrowAnimation : Behaviour
     public Text? warningTxt;
     public GameObject? ball;
     private ObjectPool? _balls;
+    private readonly WaitForSeconds _cycleWait = new(0f);
     public Color[] colorArray = [new Color(1f, 1f, 1f, 1f), new Color(1f, 0f, 0f, 1f)];
     public GameObject? Player;
     public string CulpritName = "";
@@ -63,7 +64,7 @@ public partial class PlayThrowAnimation : Behaviour
     {
         while (true)
         {
-            yield return new WaitForSeconds(Random.Range(7f, 10f));
+            yield return _cycleWait.For(Random.Range(7f, 10f));
             Debug.Log("Throwpaper");
             if (QM.questId == 0)
                 yield return ActQuest0();

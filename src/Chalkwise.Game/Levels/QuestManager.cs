@@ -199,7 +199,7 @@ public partial class QuestManager : Behaviour
             {
                 StartCountdownTick();
                 if (timerText is not null)
-                    timerText.text = timerCount.ToString();
+                    timerText.text = CountdownLabel(timerCount);
                 allowTimer = false;
             }
         }
@@ -464,6 +464,11 @@ public partial class QuestManager : Behaviour
             infoBoxOk.gameObject.SetActive(true);
         Time.timeScale = HoldScale;
     }
+
+    // The countdown's numbers are made once, not as a new string every second.
+    private static readonly string[] s_countdownLabels = Enumerable.Range(0, CountdownStart + 1).Select(n => n.ToString()).ToArray();
+
+    private static string CountdownLabel(int n) => n >= 0 && n < s_countdownLabels.Length ? s_countdownLabels[n] : n.ToString();
 
     // The two clocks tick by waits of scaled time kept in fields, not by a coroutine and a wait made every tick.
     private double _countdownTickEnds = double.NaN;

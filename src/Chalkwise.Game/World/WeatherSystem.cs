@@ -14,6 +14,7 @@ public class WeatherSystem : Behaviour
     public GameObject? snow;
     public float delay = 20f;
     public GameObject? player;
+    private readonly WaitForSeconds _wait = new(0f);
 
     public override void Start()
     {
@@ -27,13 +28,13 @@ public class WeatherSystem : Behaviour
         while (true)
         {
             Show(false);
-            yield return new WaitForSeconds(delay);
+            yield return _wait.For(delay);
             if (player is null || !Alive(player) || snow is null || !Alive(snow))
                 yield break;
             Vector3 at = player.transform.position;
             snow.transform.position = new Vector3(at.x, snow.transform.position.y, at.z);
             Show(true);
-            yield return new WaitForSeconds(delay + ExtraSnowSeconds);
+            yield return _wait.For(delay + ExtraSnowSeconds);
         }
     }
 
