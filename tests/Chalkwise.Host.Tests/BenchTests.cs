@@ -1,0 +1,35 @@
+using Chalkwise.Host.Tests.Support;
+
+namespace Chalkwise.Host.Tests;
+
+/// <summary>
+/// The scene benchmark as CI runs it: a level in play after its script, in the mode that fails when a measured frame
+/// allocates. Speed is printed, never asserted.
+/// </summary>
+public sealed class BenchTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("chalkwise-bench-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void LevelInPlay_AllocatesNothingAFrame_AndPrintsItsFigures()
+    {
+        GameProcess.Result r = GameProcess.Run(_dir, "--bench", "--scene", "MainScene", "--script",
+            Path.Combine(GameProcess.ScriptsFolder, "bench-quest6.script"), "--frames", "600", "--warmup", "0", "--zero-alloc");
+
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        string summary = r.Output.Split('\n').Single(l => l.StartsWith("MainScene after bench-quest6.script: 600 frames", StringComparison.Ordinal));
+        foreach (string figure in new[] { "median", "p99", "worst", "frames/s", "x real time", "0.0 B allocated a frame (0 frames allocated)" })
+            Assert.Contains(figure, summary);
+        Assert.Contains("(cold)", r.Output);
+    }
+
+    [Fact]
+    public void UnknownScene_ExitsTwoAndSaysSo()
+    {
+        GameProcess.Result r = GameProcess.Run(_dir, "--bench", "--scene", "NoSuchScene", "--warmup", "0", "--frames", "10");
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("no scene named 'NoSuchScene'", r.Errors);
+    }
+}
