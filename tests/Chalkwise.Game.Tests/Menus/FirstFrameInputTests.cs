@@ -15,14 +15,20 @@ public sealed class FirstFrameInputTests : IDisposable
 
     private ScriptInput Keys => _run.ScriptInput!;
 
+    /// <summary>Enter on the revealed menu; returns with the shop built and its first frame still to come.</summary>
+    private void OpenTheShopWithEnter()
+    {
+        _run.RunUntil("menu revealed", () => _run.Active("MenuCanvas") && !_run.Get<Canvas>("LoadingCanvas").isActiveAndEnabled, 15);
+        Keys.KeyPress(KeyCode.Return);
+        _run.RunUntil("shop open", () => _run.ActiveScene == SceneNames.InAppPurchase, 2);
+    }
+
     [Theory]
     [InlineData(KeyCode.Y)]
     [InlineData(KeyCode.N)]
     public void EnterOnTheMenu_ThenTheConfirmCardsKeyInTheShopsFirstFrame_FindsTheShopSetUp(KeyCode key)
     {
-        _run.RunUntil("menu revealed", () => _run.Active("MenuCanvas") && !_run.Get<Canvas>("LoadingCanvas").isActiveAndEnabled, 15);
-        Keys.KeyPress(KeyCode.Return);
-        _run.RunUntil("shop open", () => _run.ActiveScene == SceneNames.InAppPurchase, 2);
+        OpenTheShopWithEnter();
 
         Keys.KeyPress(key);
         _run.RunFrames(2);
@@ -37,9 +43,7 @@ public sealed class FirstFrameInputTests : IDisposable
     [Fact]
     public void TapOnTheConfirmButtonInTheShopsFirstFrame_FindsTheShopSetUp()
     {
-        _run.RunUntil("menu revealed", () => _run.Active("MenuCanvas") && !_run.Get<Canvas>("LoadingCanvas").isActiveAndEnabled, 15);
-        Keys.KeyPress(KeyCode.Return);
-        _run.RunUntil("shop open", () => _run.ActiveScene == SceneNames.InAppPurchase, 2);
+        OpenTheShopWithEnter();
 
         Vector2 confirm = _run.Runtime.GetSystem<UISystem>().ClickPointOf(_run.Get<Button>("BuyCarCanvas/Card/Confirm"));
         Keys.Pointer(confirm, down: true);
