@@ -73,6 +73,12 @@ public sealed class AspectLayoutTests : IDisposable
         }
         Assert.True(controls.Count >= 3, $"only {controls.Count} controls show");
         Assert.NotEmpty(ads);
+        if (scene == SceneNames.MainScene)
+        {
+            // The corner map is drawn over the HUD, from a square that grows with the window's width.
+            Rect map = Chalkwise.Game.World.Minimap.CameraRect(width, height);
+            ads.Add(("corner map", new Rect(map.x, height - map.y - map.height, map.width, map.height)));
+        }
         for (int i = 0; i < controls.Count; i++)
         {
             for (int j = i + 1; j < controls.Count; j++)

@@ -60,8 +60,9 @@ public sealed partial class MainScene
         // On the HUD, so both go away with it during cutscenes.
         Canvas canvas = scene.Hud;
         QuestManager quests = scene.Quest;
+        // Above the run button: the right edge above the jump button is the corner map's on a wide window.
         parts.PunishButton = UiBuilder.Button(canvas.transform, PunishButtonName,
-            UiRect.At(TextAnchor.LowerRight, -60f, 200f, 220f, 84f), "Punish", KeyCode.P, ButtonKind.Danger);
+            UiRect.At(TextAnchor.LowerRight, -400f, 140f, 220f, 84f), "Punish", KeyCode.P, ButtonKind.Danger);
         parts.PunishButton.onClick.AddListener(quests.punishment);
         parts.PunishButton.gameObject.SetActive(false);
 

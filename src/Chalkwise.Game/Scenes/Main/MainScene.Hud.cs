@@ -71,6 +71,8 @@ public sealed partial class MainScene
         Button pause = UiBuilder.Button(hud, PauseButtonName, UiRect.At(TextAnchor.UpperRight, -180f, -330f, 190f, 64f), "PAUSE",
             KeyCode.Escape, ButtonKind.Secondary);
         pause.onClick.AddListener(quest.PauseMenu);
+        BelowMinimap(info, hud, FirstRowBelowMap);
+        BelowMinimap(pause, hud, FirstRowBelowMap);
 
         Button close = UiBuilder.Button(display.DialogBox!.transform, DialogCloseName, UiRect.At(TextAnchor.LowerCenter, 0f, 20f, 200f, 64f),
             "OK", KeyCode.Return);
@@ -110,6 +112,18 @@ public sealed partial class MainScene
         guide.infoButton = info;
         guide.DialogBox = display.DialogBox;
         guide.dialogs = [.. s_introduction];
+    }
+
+    /// <summary>Reference pixels from the corner map's bottom edge to the first and the second row of controls below it.</summary>
+    public const float FirstRowBelowMap = 12f;
+    public const float SecondRowBelowMap = 86f;
+
+    /// <summary>Keeps a control anchored to the top-right corner a row below the corner map, at every window shape.</summary>
+    public static void BelowMinimap(Component control, Transform canvasChild, float gap)
+    {
+        KeepBelowMinimap keep = control.gameObject.AddComponent<KeepBelowMinimap>();
+        keep.canvas = canvasChild.gameObject.GetComponentInParent<Canvas>()!;
+        keep.gap = gap;
     }
 
     private static void BuildHudPanels(MainSceneContext scene)

@@ -119,15 +119,18 @@ public sealed partial class MainScene
     private static void BuildModeButtons(TownContext town, Tranformation modes)
     {
         Transform group = UiBuilder.Node(town.Overlay.transform, "ModeButtons", UiRect.Fill()).transform;
-        Button fly = UiBuilder.Button(group, "Fly", UiRect.At(TextAnchor.MiddleRight, -20f, -85f, 240f, 70f), "FLY", FlyKey);
+        // The second row below the corner map, right to left: fly or walk, drive or get out (then the pounce and the hit).
+        Button fly = UiBuilder.Button(group, "Fly", UiRect.At(TextAnchor.UpperRight, -20f, -404f, 150f, 70f), "FLY", FlyKey);
         fly.onClick.AddListener(modes.flySetting);
-        Button walk = UiBuilder.Button(group, "Walk", UiRect.At(TextAnchor.MiddleRight, -20f, -85f, 240f, 70f), "WALK", WalkKey);
+        Button walk = UiBuilder.Button(group, "Walk", UiRect.At(TextAnchor.UpperRight, -20f, -404f, 150f, 70f), "WALK", WalkKey);
         walk.gameObject.SetActive(false);
-        Button drive = UiBuilder.Button(group, "Drive", UiRect.At(TextAnchor.MiddleRight, -20f, -165f, 240f, 70f), "DRIVE", DriveKey);
+        Button drive = UiBuilder.Button(group, "Drive", UiRect.At(TextAnchor.UpperRight, -180f, -404f, 150f, 70f), "DRIVE", DriveKey);
         drive.onClick.AddListener(modes.sitInVehicle);
         drive.gameObject.SetActive(false);
-        Button getOut = UiBuilder.Button(group, "GetOut", UiRect.At(TextAnchor.MiddleRight, -20f, -165f, 240f, 70f), "GET OUT", GetOutKey,
+        Button getOut = UiBuilder.Button(group, "GetOut", UiRect.At(TextAnchor.UpperRight, -180f, -404f, 150f, 70f), "GET OUT", GetOutKey,
             ButtonKind.Secondary);
+        foreach (Button b in (Button[])[fly, walk, drive, getOut])
+            BelowMinimap(b, group, SecondRowBelowMap);
         getOut.onClick.AddListener(modes.getOutOfVehicle);
         getOut.gameObject.SetActive(false);
         modes.Fly = fly.GetComponent<Image>();
