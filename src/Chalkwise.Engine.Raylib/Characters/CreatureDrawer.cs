@@ -10,8 +10,13 @@ internal sealed class CreatureDrawer
 {
     private static readonly Color s_eye = new(0.06f, 0.06f, 0.08f);
     private static readonly Color s_none = Color.black;
+    // Beyond this many body lengths from the camera the small parts (eyes, ears, hooves, spots, tail tips) are left
+    // out: they cover a pixel or two there and would cost a draw each.
+    private const float DetailLengths = 14f;
 
     private readonly SceneRenderer _scene;
+
+    private bool _detail;
 
     public CreatureDrawer(SceneRenderer scene) => _scene = scene;
 
@@ -24,6 +29,8 @@ internal sealed class CreatureDrawer
         RigPose state = rig.pose;
         bool bird = rig.shape == CreatureShape.Bird;
         CreaturePose pose = CreaturePoses.Evaluate(CreaturePoses.Classify(state.name), state.time, bird);
+        float far = DetailLengths * MathF.Max(rig.bodyLength, 0.8f);
+        _detail = (rig.transform.position - _scene.ViewPosition).sqrMagnitude < far * far;
         if (bird)
             DrawBird(rig, pose, root);
         else
@@ -48,7 +55,7 @@ internal sealed class CreatureDrawer
         SN.Matrix4x4 body = Rot(pose.BodyPitch, 0f, pose.BodyRoll) * Move(0f, centreY, 0f) * root;
 
         _scene.DrawPart(capsule, Scale(bw, bl * 0.5f, bd) * Rot(90f, 0f, 0f) * body, rig.bodyColor, s_none);
-        if (rig.spots)
+        if (rig.spots && _detail)
         {
             for (int i = 0; i < 4; i++)
             {
@@ -68,7 +75,8 @@ internal sealed class CreatureDrawer
             float swing = i switch { 0 => pose.FrontLeft, 1 => pose.FrontRight, 2 => pose.BackLeft, _ => pose.BackRight };
             SN.Matrix4x4 hip = Rot(-swing, 0f, 0f) * Move(side * bw * 0.3f, hipY, (front ? 0.36f : -0.36f) * bl) * body;
             _scene.DrawPart(capsule, Scale(legD, legLen * 0.5f, legD) * Move(0f, -legLen * 0.5f, 0f) * hip, rig.legColor, s_none);
-            _scene.DrawPart(cube, Scale(legD * 1.05f, legD * 0.5f, legD * 1.2f) * Move(0f, -legLen + legD * 0.2f, legD * 0.1f) * hip, hoof, s_none);
+            if (_detail)
+                _scene.DrawPart(cube, Scale(legD * 1.05f, legD * 0.5f, legD * 1.2f) * Move(0f, -legLen + legD * 0.2f, legD * 0.1f) * hip, hoof, s_none);
         }
 
         // The neck leans forward from the shoulders by how far it rises; a grazing pose lowers it further.
@@ -94,7 +102,8 @@ internal sealed class CreatureDrawer
         {
             SN.Matrix4x4 tail = Rot(-155f + pose.Tail * 0.3f, pose.Tail, 0f) * tailBase;
             _scene.DrawPart(capsule, Scale(bw * 0.1f, tl * 0.5f, bw * 0.1f) * Move(0f, tl * 0.5f, 0f) * tail, rig.bodyColor, s_none);
-            _scene.DrawPart(sphere, Scale(bw * 0.16f, bw * 0.22f, bw * 0.16f) * Move(0f, tl, 0f) * tail, Darker(rig.bodyColor, 0.6f), s_none);
+            if (_detail)
+                _scene.DrawPart(sphere, Scale(bw * 0.16f, bw * 0.22f, bw * 0.16f) * Move(0f, tl, 0f) * tail, Darker(rig.bodyColor, 0.6f), s_none);
         }
     }
 
@@ -106,12 +115,16 @@ internal sealed class CreatureDrawer
         {
             _scene.DrawPart(capsule, Scale(hs * 0.55f, sn * 0.5f + hs * 0.2f, hs * 0.48f) * Rot(90f, 0f, 0f) * Move(0f, -hs * 0.12f, hs * 0.35f + sn * 0.5f) * head,
                 rig.spots ? rig.patchColor : rig.headColor, s_none);
-            _scene.DrawPart(sphere, Scale(hs * 0.3f, hs * 0.22f, hs * 0.1f) * Move(0f, -hs * 0.1f, hs * 0.55f + sn) * head, Darker(rig.headColor, 0.35f), s_none);
+            if (_detail)
+                _scene.DrawPart(sphere, Scale(hs * 0.3f, hs * 0.22f, hs * 0.1f) * Move(0f, -hs * 0.1f, hs * 0.55f + sn) * head, Darker(rig.headColor, 0.35f), s_none);
         }
         for (int side = -1; side <= 1; side += 2)
         {
-            _scene.DrawPart(sphere, Scale(hs * 0.14f, hs * 0.16f, hs * 0.1f) * Move(side * hs * 0.3f, hs * 0.15f, hs * 0.36f) * head, s_eye, s_none);
-            float es = rig.earSize;
+            if (!_detail && !rig.horns && !rig.antlers && !rig.tusks)
+                break;
+            if (_detail)
+                _scene.DrawPart(sphere, Scale(hs * 0.14f, hs * 0.16f, hs * 0.1f) * Move(side * hs * 0.3f, hs * 0.15f, hs * 0.36f) * head, s_eye, s_none);
+            float es = _detail ? rig.earSize : 0f;
             if (es > 0f)
             {
                 SN.Matrix4x4 ear = rig.earsUp
@@ -173,7 +186,7 @@ internal sealed class CreatureDrawer
         _scene.DrawPart(sphere, Scale(hs * 0.85f, hs * 0.85f, hs) * head, rig.headColor, s_none);
         _scene.DrawPart(cube, Scale(hs * 0.4f, hs * 0.16f, rig.snoutLength) * Move(0f, -hs * 0.05f, hs * 0.4f + rig.snoutLength * 0.5f) * head, rig.hornColor,
             s_none);
-        for (int side = -1; side <= 1; side += 2)
+        for (int side = -1; side <= 1 && _detail; side += 2)
             _scene.DrawPart(sphere, Scale(hs * 0.15f, hs * 0.15f, hs * 0.1f) * Move(side * hs * 0.33f, hs * 0.12f, hs * 0.25f) * head, s_eye, s_none);
     }
 

@@ -179,6 +179,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Vector3 fwd = rot * Vector3.forward, up = rot * Vector3.up, right = rot * Vector3.right;
         float aspect = pw / (float)ph;
         float near = MathF.Max(0.01f, cam.nearClipPlane), far = MathF.Max(near + 0.01f, cam.farClipPlane);
+        ViewPosition = pos;
         _frustum = Frustum.From(Handedness.ToNumerics(pos), Handedness.ToNumerics(fwd), Handedness.ToNumerics(up),
             Handedness.ToNumerics(right), cam.orthographic, cam.fieldOfView, cam.orthographicSize, aspect, near, far);
 
@@ -262,6 +263,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         DrawPart(mesh, world, m.color, m.emission, m.mainTexture);
     }
+
+    /// <summary>Where the camera now drawing stands, in engine space.</summary>
+    public Vector3 ViewPosition { get; private set; }
 
     /// <summary>False when a mesh with this world matrix lies wholly outside the current camera's view.</summary>
     public bool Visible(in SN.Matrix4x4 world, float radius)

@@ -11,6 +11,7 @@ public sealed class CreatureScriptTests : IDisposable
     [Theory]
     [InlineData("creatures-pounce.script")]
     [InlineData("creatures-defeat.script")]
+    [InlineData("creatures-cave.script")]
     public void DriverScript_PlaysTheTownFightToItsEnd(string script)
     {
         var output = new StringWriter();
