@@ -108,6 +108,8 @@ public sealed class ParticleSystem : Behaviour
         if (dt <= 0f)
             return;
         Vector3 gravity = new(0f, -9.81f * gravityModifier, 0f);
+        (float sinStep, float cosStep) = MathF.SinCos(DriftRate * dt);
+        (float sinSlowStep, float cosSlowStep) = MathF.SinCos(DriftRate * SlowDrift * dt);
         for (int i = _particles.Count - 1; i >= 0; i--)
         {
             Particle p = _particles[i];
@@ -121,8 +123,14 @@ public sealed class ParticleSystem : Behaviour
             p.position += p.velocity * dt;
             if (drift != 0f)
             {
-                float phase = p.age * 1.7f + p.seed * 6.283f;
-                p.position += new Vector3(MathF.Sin(phase), 0f, MathF.Cos(phase * 0.8f)) * (drift * dt);
+                // sin(phase) and cos(0.8 phase) for phase = age * DriftRate + seed * 2 pi, stepped by angle sums.
+                float s = p.SinPhase * cosStep + p.CosPhase * sinStep;
+                p.CosPhase = p.CosPhase * cosStep - p.SinPhase * sinStep;
+                p.SinPhase = s;
+                float c = p.CosSlow * cosSlowStep - p.SinSlow * sinSlowStep;
+                p.SinSlow = p.SinSlow * cosSlowStep + p.CosSlow * sinSlowStep;
+                p.CosSlow = c;
+                p.position += new Vector3(p.SinPhase, 0f, p.CosSlow) * (drift * dt);
             }
             float t = p.normalizedAge;
             p.color = Color.Lerp(startColor, endColor, t);
@@ -149,16 +157,26 @@ public sealed class ParticleSystem : Behaviour
         Vector3 at = t.position;
         if (shapeBox != Vector3.zero)
             at += new Vector3((NextUnit() * 2f - 1f) * shapeBox.x, (NextUnit() * 2f - 1f) * shapeBox.y, (NextUnit() * 2f - 1f) * shapeBox.z);
+        float seed = NextUnit();
+        (float sinPhase, float cosPhase) = MathF.SinCos(seed * 6.283f);
+        (float sinSlow, float cosSlow) = MathF.SinCos(seed * 6.283f * SlowDrift);
         return new Particle
         {
             position = at,
-            seed = NextUnit(),
+            seed = seed,
+            SinPhase = sinPhase,
+            CosPhase = cosPhase,
+            SinSlow = sinSlow,
+            CosSlow = cosSlow,
             velocity = t.rotation * local * startSpeed,
             lifetime = MathF.Max(0.01f, startLifetime),
             size = startSize,
             color = startColor,
         };
     }
+
+    private const float DriftRate = 1.7f;
+    private const float SlowDrift = 0.8f;
 
     // Own generator: particles must not draw from the game's seeded sequence.
     private float NextUnit()

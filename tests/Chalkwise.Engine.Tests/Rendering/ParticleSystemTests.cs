@@ -97,4 +97,29 @@ public sealed class ParticleSystemTests : IDisposable
         _run.Seconds(0.5);
         Assert.True(p.particles[0].position.y < -1f);
     }
+
+    [Fact]
+    public void DriftingParticle_FollowsItsSwayOverItsWholeLife()
+    {
+        ParticleSystem p = Smoke(playOnAwake: false);
+        p.startSpeed = 0f;
+        p.startLifetime = 10f;
+        p.drift = 0.6f;
+        p.Emit(1);
+        float seed = p.particles[0].seed;
+
+        const int frames = 480;
+        _run.Frames(frames);
+
+        // The sway summed step by step from its closed form: sin of the phase across, cos of 0.8 of it along.
+        float dt = 1f / 60f;
+        Vector3 expected = Vector3.zero;
+        for (int k = 1; k <= frames; k++)
+        {
+            float phase = k * dt * 1.7f + seed * 6.283f;
+            expected += new Vector3(MathF.Sin(phase), 0f, MathF.Cos(phase * 0.8f)) * (0.6f * dt);
+        }
+        Vector3 at = p.particles[0].position;
+        Assert.True((at - expected).magnitude < 1e-3f, $"at {at}, expected {expected}");
+    }
 }
