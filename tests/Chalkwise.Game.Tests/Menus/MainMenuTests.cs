@@ -49,6 +49,26 @@ public sealed class MainMenuTests : IDisposable
         Assert.False(menu.buttonWriteUs.activeSelf);
     }
 
+    // Escape is the back key of every dialog the menu opens: the daily reward, the mode select and the exit dialog.
+    [Theory]
+    [InlineData("MenuCanvas/DailyButton", "MenuDialogs/DailyPanel")]
+    [InlineData("MenuCanvas/ModesButton", "MenuDialogs/CnvFreeMode")]
+    [InlineData("MenuCanvas/ExitButton", "MenuDialogs/ExitScreen")]
+    public void Escape_ClosesTheDialogAButtonOpened(string opener, string dialog)
+    {
+        Open(p => Consented(p.Set(PrefKeys.OnBoardIn, 1)));
+        _run.RunUntil("the menu", () => MenuShowing, 12);
+        _run.Press(opener);
+        _run.RunFrames(1);
+        Assert.True(_run.Active(dialog));
+        _run.Platform.InputFeed = input => input.TapKey(KeyCode.Escape);
+        _run.RunFrames(1);
+        _run.Platform.InputFeed = null;
+        _run.RunFrames(1);
+        Assert.False(_run.Active(dialog));
+        Assert.False(_run.Active("MenuDialogs/ExitScreen"));
+    }
+
     [Fact]
     public void PolicyText_ThenOk_AlsoConsents()
     {

@@ -48,6 +48,11 @@ public sealed class CrazyLevelScene : SceneDefinition
             face.raycastTarget = true;
             Button pick = face.gameObject.AddComponent<Button>();
             pick.onClick.AddListener(() => map.setLevel(quest));
+            // Keys 1 to 9, then 0 for level 10, as on the keyboard's top row.
+            pick.hotkey = i < 9 ? KeyCode.Alpha1 + i : KeyCode.Alpha0;
+            Text hint = UiBuilder.Text(face.transform, "KeyHint", UiRect.At(TextAnchor.UpperRight, -8f, -6f, 50f, 26f), UiBuilder.KeyHint(pick.hotkey),
+                UiTheme.KeyHint with { color = UiTheme.Ink, alignment = TextAnchor.MiddleRight });
+            UiBuilder.HintLabel(hint, pick.hotkey, pick);
             UiBuilder.Text(face.transform, "Number", UiRect.At(TextAnchor.LowerCenter, 0f, -44f, 160f, 40f), $"LEVEL {i + 1}",
                 UiTheme.BoardBody with { fontSize = UiTheme.SmallSize, fontStyle = FontStyle.Bold });
             LevelButtonFace digitFace = face.gameObject.AddComponent<LevelButtonFace>();

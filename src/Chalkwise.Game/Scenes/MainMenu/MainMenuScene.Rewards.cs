@@ -65,7 +65,7 @@ public sealed partial class MainMenuScene
             UiTheme.BoardHeading with { fontSize = UiTheme.BodySize, alignment = TextAnchor.MiddleLeft });
         daily.score = menu.score;
         Button close = UiBuilder.Button(card.transform, "Close", UiRect.At(TextAnchor.LowerRight, -40f, 40f, 220f, 72f), "CLOSE",
-            KeyCode.Backspace, ButtonKind.Secondary);
+            KeyCode.Escape, ButtonKind.Secondary);
         close.onClick.AddListener(menu.Play_ButtonClickSound);
         close.onClick.AddListener(() => daily.panell.SetActive(false));
         close.onClick.AddListener(() => daily.dailybtn.SetActive(true));

@@ -88,11 +88,12 @@ public sealed partial class MainMenuScene : SceneDefinition
         exit.onClick.AddListener(menu.Exiitscreen);
 
         Button sound = UiBuilder.Button(root, "SoundButton", UiRect.At(TextAnchor.UpperRight, -206f, -36f, 224f, 68f), "MUSIC ON",
-            KeyCode.None, ButtonKind.Secondary);
+            KeyCode.M, ButtonKind.Secondary);
         Image lamp = UiBuilder.Image(sound.transform, "Lamp", UiRect.At(TextAnchor.MiddleLeft, 20f, 0f, 22f, 22f), UiTheme.Circle,
             UiTheme.Success);
         Text label = sound.transform.Find("Text")!.gameObject.GetComponent<Text>()!;
-        label.rectTransform.Stretch(44f, 16f, 4f, 4f);
+        // Room on the right for the key hint.
+        label.rectTransform.Stretch(44f, 48f, 4f, 4f);
         label.fontSize = UiTheme.SmallSize;
         SoundButton toggle = sound.gameObject.AddComponent<SoundButton>();
         toggle.menu = menu;
@@ -111,7 +112,7 @@ public sealed partial class MainMenuScene : SceneDefinition
         openSettings.onClick.AddListener(settings.Open);
 
         Button share = UiBuilder.Button(root, "ShareButton", UiRect.Centre(185f, 56f, -97.5f, -235f), "Share",
-            KeyCode.None, ButtonKind.Secondary);
+            KeyCode.H, ButtonKind.Secondary);
         share.gameObject.GetComponentInChildren<Text>(true)!.fontSize = UiTheme.SmallSize;
         sharetext text = share.gameObject.AddComponent<sharetext>();
         share.onClick.AddListener(menu.Play_ButtonClickSound);
@@ -123,7 +124,7 @@ public sealed partial class MainMenuScene : SceneDefinition
             KeyCode.Return, ButtonKind.Danger);
         yes.onClick.AddListener(menu.Exit);
         Button no = UiBuilder.Button(card, "No", UiRect.At(TextAnchor.LowerCenter, 150f, UiTheme.Margin, 260f, 80f), "STAY",
-            KeyCode.Backspace);
+            KeyCode.Escape);
         no.onClick.AddListener(menu.noexit);
         menu.exitscreen = exitscreen;
     }
@@ -141,8 +142,9 @@ public sealed partial class MainMenuScene : SceneDefinition
 
         Button modes = UiBuilder.Button(root, "ModesButton", UiRect.Centre(380f, 84f, 0f, -50f), "GAME MODES", KeyCode.G,
             ButtonKind.Secondary);
-        Button reset = UiBuilder.Button(root, "ResetButton", UiRect.Centre(380f, 72f, 0f, -150f), "RESET PROGRESS", KeyCode.None,
+        Button reset = UiBuilder.Button(root, "ResetButton", UiRect.Centre(380f, 72f, 0f, -150f), "RESET PROGRESS", KeyCode.X,
             ButtonKind.Secondary);
+        reset.gameObject.GetComponentInChildren<Text>(true)!.fontSize = UiTheme.SmallSize;
         reset.onClick.AddListener(() => menu.Reset(null));
 
         var modeSelect = new GameObject("ModeSelect");
@@ -154,9 +156,9 @@ public sealed partial class MainMenuScene : SceneDefinition
             KeyCode.Alpha1);
         UiBuilder.Text(career.transform, "Hint", UiRect.At(TextAnchor.LowerCenter, 0f, 12f, 280f, 30f), "Ten story levels", UiTheme.Small);
         career.onClick.AddListener(mode.playCareerMode);
-        // No key for free mode: a key would reach the button under its lock.
+        // While the lock covers it, its key does nothing: keys reach only buttons the pointer could reach.
         Button free = UiBuilder.Button(card, "FreeMode", UiRect.At(TextAnchor.MiddleCenter, 170f, 10f, 300f, 150f), "FREE ROAM",
-            KeyCode.None, ButtonKind.Secondary);
+            KeyCode.Alpha2, ButtonKind.Secondary);
         MenuParts.OnPaper(free);
         UiBuilder.Text(free.transform, "Hint", UiRect.At(TextAnchor.LowerCenter, 0f, 12f, 280f, 30f), "Explore the school", UiTheme.Small);
         free.onClick.AddListener(mode.playFreeMode);
@@ -171,7 +173,7 @@ public sealed partial class MainMenuScene : SceneDefinition
             UiTheme.Small with { color = UiTheme.Chalk });
         lockCover.gameObject.SetActive(false);
         Button closeModes = UiBuilder.Button(card, "Close", UiRect.At(TextAnchor.LowerCenter, 0f, UiTheme.Margin, 220f, 68f), "BACK",
-            KeyCode.Backspace, ButtonKind.Secondary);
+            KeyCode.Escape, ButtonKind.Secondary);
         MenuParts.OnPaper(closeModes);
         closeModes.onClick.AddListener(mode.hideCnvFreeMode);
         mode.CnvFreeMode = panel;
@@ -214,7 +216,7 @@ public sealed partial class MainMenuScene : SceneDefinition
             UiTheme.BoardBody with { fontSize = UiTheme.SmallSize, alignment = TextAnchor.MiddleCenter },
             i => UiRect.At(TextAnchor.LowerRight, -36f - (1 - i) * 195f, 36f, 185f, 64f), menu.OpenCrossPromotion);
         Button consent = UiBuilder.Button(root, "ManageConsent", UiRect.Centre(185f, 56f, 97.5f, -235f), "Privacy",
-            KeyCode.None, ButtonKind.Secondary);
+            KeyCode.P, ButtonKind.Secondary);
         consent.gameObject.GetComponentInChildren<Text>(true)!.fontSize = UiTheme.SmallSize;
         consent.onClick.AddListener(menu.ShowManageConsent);
     }

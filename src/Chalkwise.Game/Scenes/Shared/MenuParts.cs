@@ -11,6 +11,7 @@ internal static class MenuParts
     public static readonly string[] CrossPromotionIds = ["com.chalkwise.recess", "com.chalkwise.busdriver"];
 
     private static readonly string[] s_crossPromotionNames = ["Recess Rush", "Bus Driver"];
+    private static readonly KeyCode[] s_crossPromotionKeys = [KeyCode.Alpha8, KeyCode.Alpha9];
 
     /// <summary>The "More games" caption and one small button per promoted game; a click opens that game's entry.</summary>
     public static void CrossPromotions(Transform parent, UiRect heading, TextStyle headingStyle, Func<int, UiRect> buttonAt,
@@ -20,7 +21,7 @@ internal static class MenuParts
         for (int i = 0; i < s_crossPromotionNames.Length; i++)
         {
             int index = i;
-            Button promo = UiBuilder.Button(parent, $"CrossPromotion{i + 1}", buttonAt(i), s_crossPromotionNames[i], KeyCode.None,
+            Button promo = UiBuilder.Button(parent, $"CrossPromotion{i + 1}", buttonAt(i), s_crossPromotionNames[i], s_crossPromotionKeys[i],
                 ButtonKind.Secondary);
             promo.gameObject.GetComponentInChildren<Text>(true)!.fontSize = UiTheme.SmallSize;
             promo.onClick.AddListener(() => open(index));
