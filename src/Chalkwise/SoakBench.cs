@@ -84,6 +84,7 @@ public sealed class SoakBench(HostOptions options, TextWriter output)
             monkey.Run(frames);
             _frames += monkey.Frames - before;
             Sample(totalFrames);
+            CountObjects(runtime);
             if (monkey.Error is { } error)
             {
                 _errors.Add($"seed {seed}, {error}");
@@ -97,6 +98,18 @@ public sealed class SoakBench(HostOptions options, TextWriter output)
 
         // A game that quit starts again at the start-up scene; one that played its share hands over to the next scene.
         return monkey.GameQuit ? null : scene;
+    }
+
+    private readonly Dictionary<string, (int First, int Last, int Most)> _objectsIn = new(StringComparer.Ordinal);
+
+    /// <summary>Live objects of the scene in play at each sample: the first, the last and the most seen in each scene.</summary>
+    private void CountObjects(Runtime runtime)
+    {
+        string scene = runtime.Scenes.ActiveScene.Name;
+        int count = runtime.AllObjects.Count;
+        _objectsIn[scene] = _objectsIn.TryGetValue(scene, out (int First, int Last, int Most) seen)
+            ? (seen.First, count, Math.Max(seen.Most, count))
+            : (count, count, count);
     }
 
     private void Sample(long totalFrames)
@@ -146,6 +159,8 @@ public sealed class SoakBench(HostOptions options, TextWriter output)
             $"soak: working set {MB(_workingSetAtMinuteOne):0} MB at minute 1, {MB(self.WorkingSet64):0} MB at the end; peak {MB(Math.Max(_peakWorkingSet, self.PeakWorkingSet64)):0} MB"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"soak: {firstFps:0} frames/s in the first minute, {lastFps:0} frames/s in the last"));
+        output.WriteLine("soak: live objects per scene, first sample / last / most: " + string.Join(", ",
+            _objectsIn.OrderBy(kv => kv.Key, StringComparer.Ordinal).Select(kv => $"{kv.Key} {kv.Value.First}/{kv.Value.Last}/{kv.Value.Most}")));
         output.WriteLine(_errors.Count == 0 ? "soak: no error lines" : $"soak: {_errors.Count} error(s); the first: {_errors[0]}");
     }
 }
