@@ -6,23 +6,9 @@ namespace Chalkwise.Engine;
 /// A capsule of total <see cref="height"/> (caps included) and <see cref="radius"/> around <see cref="center"/>,
 /// along the object's x, y or z axis (<see cref="direction"/> 0, 1 or 2).
 /// </summary>
-public sealed class CapsuleCollider : Collider
+public sealed class CapsuleCollider : CapsuleShapedCollider
 {
-    [SerializeField] private float _radius = 0.5f;
-    [SerializeField] private float _height = 2f;
     [SerializeField] private int _direction = 1;
-
-    public float radius
-    {
-        get => _radius;
-        set => SetShape(ref _radius, value);
-    }
-
-    public float height
-    {
-        get => _height;
-        set => SetShape(ref _height, value);
-    }
 
     /// <summary>The axis of the capsule: 0 = x, 1 = y, 2 = z.</summary>
     public int direction
@@ -47,6 +33,6 @@ public sealed class CapsuleCollider : Collider
             2 => (s.z, MathF.Max(s.x, s.y)),
             _ => (s.y, MathF.Max(s.x, s.z)),
         };
-        return PhysicsConvert.Capsule(PhysicsConvert.AtLeast(_radius * across), _height * along);
+        return PhysicsConvert.Capsule(PhysicsConvert.AtLeast(radius * across), height * along);
     }
 }

@@ -5,27 +5,12 @@ namespace Chalkwise.Engine;
 /// <see cref="stepOffset"/>, walks slopes up to <see cref="slopeLimit"/> and falls only by the motion its caller
 /// gives it. Forces and contacts never push it; bodies bounce off it and triggers see it.
 /// </summary>
-public sealed class CharacterController : Collider
+public sealed class CharacterController : CapsuleShapedCollider
 {
-    [SerializeField] private float _radius = 0.5f;
-    [SerializeField] private float _height = 2f;
     public float stepOffset = 0.3f;
     public float slopeLimit = 45f;
     public float skinWidth = 0.08f;
     private float _simpleMoveFall;
-
-    public float radius
-    {
-        get => _radius;
-        set => SetShape(ref _radius, value);
-    }
-
-    /// <summary>Total height, caps included.</summary>
-    public float height
-    {
-        get => _height;
-        set => SetShape(ref _height, value);
-    }
 
     /// <summary>Standing on something after the last Move.</summary>
     public bool isGrounded { get; internal set; }
@@ -69,8 +54,8 @@ public sealed class CharacterController : Collider
     internal (float Radius, float Height) ScaledSize(Vector3 lossyScale)
     {
         Vector3 s = PhysicsConvert.Abs(lossyScale);
-        float r = PhysicsConvert.AtLeast(_radius * MathF.Max(s.x, s.z));
-        float h = MathF.Max(_height * s.y, 2f * r);
+        float r = PhysicsConvert.AtLeast(radius * MathF.Max(s.x, s.z));
+        float h = MathF.Max(height * s.y, 2f * r);
         return (r, h);
     }
 }

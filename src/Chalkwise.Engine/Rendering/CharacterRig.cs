@@ -21,25 +21,13 @@ public sealed class CharacterRig : Behaviour
     /// <summary>Draws a pair of glasses on the face.</summary>
     public bool glasses;
 
-    private Animator? _animator;
-    private Animation? _animation;
+    private RigPoseSource? _poses;
 
     /// <summary>Height of the figure in world units before the transform's scale.</summary>
     public float height => 1.8f * heightScale;
 
     /// <summary>The state or clip to show now.</summary>
-    public RigPose pose
-    {
-        get
-        {
-            // Looked up again while missing: builders may add the animator after the rig.
-            if (!Alive(_animator))
-                _animator = GetComponent<Animator>();
-            if (!Alive(_animation))
-                _animation = GetComponent<Animation>();
-            return RigPose.Of(_animator, _animation);
-        }
-    }
+    public RigPose pose => (_poses ??= new RigPoseSource(this)).Read();
 
     internal override void EngineEnable() => RenderWorld.Of(Runtime.Require()).Add(this);
     internal override void EngineDisable() => RenderWorld.Of(Runtime.Require()).Remove(this);

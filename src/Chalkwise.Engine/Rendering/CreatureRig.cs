@@ -37,21 +37,10 @@ public sealed class CreatureRig : Behaviour
     /// <summary>A curled short tail (a pig) instead of a hanging one.</summary>
     public bool curlyTail;
 
-    private Animator? _animator;
-    private Animation? _animation;
+    private RigPoseSource? _poses;
 
     /// <summary>The state or clip to show now.</summary>
-    public RigPose pose
-    {
-        get
-        {
-            if (!Alive(_animator))
-                _animator = GetComponent<Animator>();
-            if (!Alive(_animation))
-                _animation = GetComponent<Animation>();
-            return RigPose.Of(_animator, _animation);
-        }
-    }
+    public RigPose pose => (_poses ??= new RigPoseSource(this)).Read();
 
     /// <summary>Height of the back above the feet.</summary>
     public float backHeight => shape == CreatureShape.Bird ? bodyDepth : legLength + bodyDepth;

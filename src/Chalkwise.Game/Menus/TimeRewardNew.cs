@@ -30,11 +30,7 @@ public class TimeRewardNew : Behaviour
             targetTime = LocalClock.Now.AddMinutes(timecount);
     }
 
-    public override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
-    }
+    public override void OnDestroy() => FirstInstance.Release(ref instance, this);
 
     public override void Update()
     {

@@ -1,3 +1,5 @@
+using Chalkwise.Game.Shared;
+
 namespace Chalkwise.Game.Menus;
 
 /// <summary>
@@ -15,11 +17,7 @@ public class timescripit : Behaviour
 
     public override void Awake() => instance = this;
 
-    public override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
-    }
+    public override void OnDestroy() => FirstInstance.Release(ref instance, this);
 
     public void tim()
     {

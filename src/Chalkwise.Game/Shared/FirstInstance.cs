@@ -18,4 +18,11 @@ public static class FirstInstance
         EngineObject.DontDestroyOnLoad(candidate.gameObject);
         return true;
     }
+
+    /// <summary>Clears the instance when <paramref name="leaving"/> holds it (from its OnDestroy); another's place is kept.</summary>
+    public static void Release<T>(ref T? instance, T leaving) where T : Behaviour
+    {
+        if (instance == leaving)
+            instance = null;
+    }
 }
