@@ -103,6 +103,30 @@ public sealed class QueryTests : PhysicsFixture
         Assert.Equal(expected.Order(), found);
     }
 
+    [Theory]
+    // buffer length, colliders returned (three lie within the radius)
+    [InlineData(8, 3)]
+    [InlineData(3, 3)]
+    [InlineData(2, 2)]
+    [InlineData(0, 0)]
+    public void OverlapSphereNonAlloc_FillsTheBufferWithWhatTheAllocatingQueryFinds_UpToItsLength(int length, int count)
+    {
+        Box("Near", new Vector3(2f, 0f, 0f), Vector3.one);
+        Box("Far", new Vector3(-3f, 0f, 0f), Vector3.one);
+        Ball("Ball", new Vector3(0f, 3f, 0f), gravity: false);
+        Box("Outside", new Vector3(0f, 0f, 9f), Vector3.one);
+        Engine.Physics.SyncTransforms();
+        var buffer = new Collider[length];
+
+        int found = Engine.Physics.OverlapSphereNonAlloc(Vector3.zero, 4f, buffer);
+
+        Assert.Equal(count, found);
+        string[] all = Engine.Physics.OverlapSphere(Vector3.zero, 4f).Select(c => c.name).ToArray();
+        Assert.Equal(3, all.Length);
+        Assert.All(buffer.Take(found), c => Assert.Contains(c.name, all));
+        Assert.Equal(found, buffer.Take(found).Select(c => c.name).Distinct().Count());
+    }
+
     [Fact]
     public void OverlapSphere_ReportsTriggersWhenAsked()
     {

@@ -45,4 +45,47 @@ public sealed class CharacterRigTests : IDisposable
         Assert.True(rig.pose.loop);
         Assert.Equal(1.8f, rig.height, 4);
     }
+
+    [Fact]
+    public void Pose_APlayingLegacyClipShowsOverTheAnimator_AndTheAnimatorComesBackWhenItEnds()
+    {
+        var controller = new AnimatorController();
+        controller.AddState("Idle", 2f, loop: true);
+        var go = new GameObject("Teacher");
+        CharacterRig rig = go.AddComponent<CharacterRig>();
+        go.AddComponent<Animator>().runtimeAnimatorController = controller;
+        Engine.Animation clips = go.AddComponent<Engine.Animation>();
+        clips.AddClip(new AnimationClip("attack", 0.3f, WrapMode.Once));
+        _run.Seconds(0.5);
+        Assert.Equal("Idle", rig.pose.name);
+
+        clips.Play("attack");
+        _run.Seconds(0.1);
+        Assert.Equal("attack", rig.pose.name);
+
+        _run.Seconds(0.5);
+        Assert.Equal("Idle", rig.pose.name);
+    }
+
+    [Fact]
+    public void ACreatureRig_ShowsItsAnimatorsState_AndStandsTallerOnLongerLegs()
+    {
+        var controller = new AnimatorController();
+        controller.AddState("Graze", 6f, loop: true);
+        controller.AddState("Run", 0.8f, loop: true);
+        var go = new GameObject("Cow");
+        CreatureRig rig = go.AddComponent<CreatureRig>();
+        Animator animator = go.AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
+        rig.legLength = 0.75f;
+        rig.bodyDepth = 0.85f;
+        _run.Seconds(0.2);
+        Assert.Equal("Graze", rig.pose.name);
+        animator.Play("Run");
+        _run.Seconds(0.2);
+        Assert.Equal("Run", rig.pose.name);
+        Assert.Equal(1.6f, rig.backHeight, 4);
+        rig.shape = CreatureShape.Bird;
+        Assert.Equal(0.85f, rig.backHeight, 4);
+    }
 }

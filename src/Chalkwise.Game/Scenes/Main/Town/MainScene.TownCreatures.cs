@@ -74,7 +74,31 @@ public sealed partial class MainScene
         Herd(town.JungleAnimals.transform, s_eastWoodAnimals);
         Herd(town.HillAnimals.transform, s_hillAnimals);
         Herd(town.WaterAnimals.transform, s_pondBirds);
+        PondRim(town.WaterAnimals.transform);
         BuildTownCombat(scene, town);
+    }
+
+    // The pond's water (centre and size, world) that its birds keep to.
+    private static readonly Vector3 s_pondCentre = new(30f, 0f, -162.5f);
+    private static readonly Vector2 s_pondSize = new(48f, 34f);
+    private const float RimHeight = 0.25f;
+
+    /// <summary>
+    /// An unseen kerb round the water: too high for a swimming bird's step, low enough for the teacher's, so the birds
+    /// stay on the pond while they wander.
+    /// </summary>
+    private static void PondRim(Transform group)
+    {
+        float w = s_pondSize.x, d = s_pondSize.y;
+        foreach ((Vector3 offset, Vector3 size) in ((Vector3, Vector3)[])[
+            (new Vector3(0f, 0f, d / 2f), new Vector3(w, RimHeight, 0.3f)), (new Vector3(0f, 0f, -d / 2f), new Vector3(w, RimHeight, 0.3f)),
+            (new Vector3(w / 2f, 0f, 0f), new Vector3(0.3f, RimHeight, d)), (new Vector3(-w / 2f, 0f, 0f), new Vector3(0.3f, RimHeight, d))])
+        {
+            var rim = new GameObject("PondRim");
+            rim.transform.SetParent(group);
+            rim.transform.position = s_pondCentre + offset + new Vector3(0f, RimHeight / 2f, 0f);
+            rim.AddComponent<BoxCollider>().size = size;
+        }
     }
 
     private static void Herd(Transform group, (CreatureLook Look, AnimalMind Mind, float X, float Z, float Yaw)[] animals)
