@@ -13,6 +13,9 @@ internal sealed class FontCache : IDisposable
 
     private static readonly int[] s_codepoints = BuildCodepoints();
 
+    /// <summary>Every character the atlases hold; one outside it draws as "?".</summary>
+    internal static IReadOnlyList<int> Codepoints => s_codepoints;
+
     private readonly Dictionary<int, Font> _fonts = new();
     private bool _warned;
 
@@ -75,6 +78,9 @@ internal sealed class FontCache : IDisposable
         list.AddRange([0x0152, 0x0153, 0x0160, 0x0161, 0x0178, 0x017D, 0x017E, 0x0141, 0x0142, 0x0150, 0x0151, 0x0170, 0x0171,
             0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192,
             0x2193, 0x2605, 0x2606, 0x2713, 0x2717, 0x25B6, 0x2764]);
+        // The font's heavy arrows (the timed reward's caption points with one).
+        for (int c = 0x2794; c <= 0x27AF; c++)
+            list.Add(c);
         return list.ToArray();
     }
 }
