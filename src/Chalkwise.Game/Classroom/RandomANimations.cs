@@ -19,6 +19,10 @@ public class RandomANimations : Behaviour
     public bool IsCulprit;
     public GameObject[] Arrow = [];
     public int questId;
+    /// <summary>The punish button's label, rewritten with <see cref="punishFormat"/> and this student's name when it shows here.</summary>
+    public Text? PunishLabel;
+    public string punishFormat = "{0}";
+    public string displayName = "";
 
     private static readonly HashSet<int> s_idleLoopQuests = [0, 1, 4, 5, 8];
     private static readonly HashSet<int> s_keepSeatOnExitQuests = [1, 6, 9];
@@ -141,5 +145,8 @@ public class RandomANimations : Behaviour
     {
         if (PunishBtn is not null)
             PunishBtn.gameObject.SetActive(shown);
+        // The button is shared: it says whom it punishes, so the player knows which zone they stand in.
+        if (shown && PunishLabel is not null)
+            PunishLabel.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, punishFormat, displayName);
     }
 }

@@ -40,6 +40,9 @@ public sealed class ClassroomSceneTests : IDisposable
         Button punish = student.GetComponent<RandomANimations>()!.PunishBtn!;
         Assert.True(punish.gameObject.activeInHierarchy,
             $"the punish button shows in the zone of {student.name} at {student.transform.position} {student.activeInHierarchy} {student.GetComponent<SphereCollider>()?.radius} {student.tag}, teacher {Teacher.transform.position} {Teacher.activeInHierarchy}: culprit {Teacher.GetComponent<PaperBallStatusC>()!.Culprit?.name}, button {punish.gameObject.activeSelf}");
+        // The shared button names the student it punishes.
+        string letters = new string(student.name.Where(char.IsLetter).ToArray()).ToUpperInvariant();
+        Assert.Equal("PUNISH" + letters, punish.transform.Find("Text")!.GetComponent<Text>()!.text.Replace(" ", ""));
         _run.Click(punish);
     }
 

@@ -62,7 +62,8 @@ public sealed partial class MainScene
         QuestManager quests = scene.Quest;
         // Above the run button: the right edge above the jump button is the corner map's on a wide window.
         parts.PunishButton = UiBuilder.Button(canvas.transform, PunishButtonName,
-            UiRect.At(TextAnchor.LowerRight, -400f, 140f, 220f, 84f), "Punish", KeyCode.P, ButtonKind.Danger);
+            UiRect.At(TextAnchor.LowerRight, -400f, 140f, 330f, 84f), "Punish", KeyCode.P, ButtonKind.Danger);
+        parts.PunishButton.transform.Find("Text")!.GetComponent<Text>()!.fontSize = UiTheme.SmallSize;
         parts.PunishButton.onClick.AddListener(quests.punishment);
         parts.PunishButton.gameObject.SetActive(false);
 
@@ -102,9 +103,26 @@ public sealed partial class MainScene
             AddStudentStates(animator.runtimeAnimatorController);
         RandomANimations reactions = student.GetComponent<RandomANimations>() ?? student.AddComponent<RandomANimations>();
         reactions.PunishBtn = parts.PunishButton;
+        reactions.PunishLabel = parts.PunishButton.transform.Find("Text")?.GetComponent<Text>();
+        reactions.punishFormat = "PUNISH {0}";
+        reactions.displayName = StudentDisplayName(student.name);
         reactions.m_manager = scene.LevelController;
         reactions.IsCulprit = culprit;
         reactions.Arrow = [arrow];
+    }
+
+    // The name a player reads: the object's name without a pair number, spaced at its capitals, in capitals.
+    private static string StudentDisplayName(string objectName)
+    {
+        string bare = objectName.TrimEnd('0', '1', '2', '3', '4', '5', '6', '7', '8', '9');
+        var spaced = new System.Text.StringBuilder();
+        foreach (char c in bare)
+        {
+            if (char.IsUpper(c) && spaced.Length > 0)
+                spaced.Append(' ');
+            spaced.Append(c);
+        }
+        return spaced.ToString().ToUpperInvariant();
     }
 
     private static AnimatorController StudentAnimator()
