@@ -32,8 +32,8 @@ public sealed partial class MainScene
         Look("HomeWindow", h, new Vector3(2.4f, 2.2f, 4.03f), new Vector3(1.6f, 1.2f, 0.06f), s_glassColor);
         Label(h, "HomeSign", at + new Vector3(0f, 3.2f, 4.1f), 180f, "HOME", 0.45f, Color.FromHex("2B2520"));
 
-        GameObject mate = Follower("Mate", Characters.Teacher(3), h, new Vector3(-1.2f, 0f, 5.5f));
-        GameObject child = Follower("Child", Characters.Student("ChildModel", StudentLook.Class[1]), h, new Vector3(1.2f, 0f, 5.5f));
+        GameObject mate = Follower("Mate", Characters.Teacher(3), h, new Vector3(-2.6f, 0f, 6.6f));
+        GameObject child = Follower("Child", Characters.Student("ChildModel", StudentLook.Class[1]), h, new Vector3(2.6f, 0f, 6.6f));
 
         Image panel = UiBuilder.Panel(town.Overlay.transform, "HomePanel", UiRect.At(TextAnchor.MiddleCenter, 0f, 120f, 460f, 170f));
         UiBuilder.Text(panel.transform, "Title", UiRect.At(TextAnchor.UpperCenter, 0f, -10f, 440f, 40f), "HOME", UiTheme.Heading);

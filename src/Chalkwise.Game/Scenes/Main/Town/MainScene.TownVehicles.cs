@@ -115,7 +115,8 @@ public sealed partial class MainScene
         hold.value = value;
     }
 
-    // Fly and walk share a place (never shown together), and so do drive and get out; every one has its own key.
+    // Fly and walk share a place (never shown together), and so do drive and get out; every one has
+    // its own key.
     private static void BuildModeButtons(TownContext town, Tranformation modes)
     {
         Transform group = UiBuilder.Node(town.Overlay.transform, "ModeButtons", UiRect.Fill()).transform;
