@@ -5,7 +5,8 @@ namespace Chalkwise.Tools.PhysicsBench;
 
 /// <summary>
 /// Measures one physics step of a classroom-sized world: 100 static boxes, 30 triggers, 10 moving bodies.
-/// Run in Release: dotnet run -c Release --project tools/PhysicsBench
+/// Run in Release: dotnet run -c Release --project tools/PhysicsBench; with <c>--town SCRIPT</c> the main scene's town
+/// with a car driven by that script (see <see cref="TownStep"/>).
 /// </summary>
 public static class Program
 {
@@ -13,8 +14,10 @@ public static class Program
     private const int Runs = 5;
     private const float Dt = 0.02f;
 
-    public static int Main()
+    public static int Main(string[] args)
     {
+        if (args.Length >= 2 && args[0] == "--town")
+            return TownStep.Measure(args[1]);
         using var runtime = new Runtime(new HeadlessPlatform());
         var rng = new System.Random(7);
         BuildWorld(rng, out List<Rigidbody> bodies, out CharacterController walker);

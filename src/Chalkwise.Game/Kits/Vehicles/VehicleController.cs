@@ -148,9 +148,10 @@ public sealed class VehicleController : Behaviour
             float stop = MathF.Min(brakeDeceleration * MathF.Abs(throttle), MathF.Abs(speed) / dt);
             return -MathF.Sign(speed) * wheelMass * stop;
         }
+        // A pedal pressed part way holds a share of the top speed, as an on-screen pedal or a pad's trigger asks.
         if (throttle > 0f)
-            return speed < topSpeed ? wheelMass * acceleration * throttle : 0f;
-        return speed > -reverseSpeed ? wheelMass * reverseAcceleration * throttle : 0f;
+            return speed < topSpeed * throttle ? wheelMass * acceleration * throttle : 0f;
+        return speed > reverseSpeed * throttle ? wheelMass * reverseAcceleration * throttle : 0f;
     }
 
     // One step at speed must not carry the body through something thin: cast ahead and take away what would.
