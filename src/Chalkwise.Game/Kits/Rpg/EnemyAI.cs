@@ -53,8 +53,9 @@ public sealed class EnemyAI : Behaviour
     private bool _flinch;
     private Vector3 _knock;
     private float _fall;
-    private WaitForSeconds? _toBlow;
-    private WaitForSeconds? _afterBlow;
+    // Seconds into the swing under way, -1 when none: a timer rather than a routine, so a blow costs no allocation.
+    private float _swingTime = -1f;
+    private bool _blowDealt;
     private WaitForSeconds? _knockWait;
     private (GameObject? Prefab, float CastTime, float DelayTime, string Animation)? _pending;
 
@@ -84,8 +85,6 @@ public sealed class EnemyAI : Behaviour
         _clips = mainModel.GetComponentInChildren<Animation>();
         if (!Alive(followTarget))
             followTarget = GameObject.FindWithTag(Tags.Player)?.transform;
-        _toBlow = new WaitForSeconds(hitTime);
-        _afterBlow = new WaitForSeconds(Math.Max(0f, attackDelay - hitTime));
         _knockWait = new WaitForSeconds(FlinchSeconds);
         PlayLoop(idleAnimation, running: false);
     }
@@ -94,6 +93,8 @@ public sealed class EnemyAI : Behaviour
     {
         if (Time.deltaTime <= 0f || (_status is not null && (_status.freeze || _status.dead)))
             return;
+        if (_swingTime >= 0f)
+            AdvanceSwing(Time.deltaTime);
         if (_flinch)
         {
             Step(_knock * KnockSpeed);
@@ -146,7 +147,7 @@ public sealed class EnemyAI : Behaviour
                 }
                 else
                 {
-                    StartCoroutine(Swing());
+                    StartSwing();
                 }
                 break;
         }
@@ -187,27 +188,43 @@ public sealed class EnemyAI : Behaviour
         }
     }
 
-    private IEnumerator Swing()
+    private void StartSwing()
     {
         _swinging = true;
+        _swingTime = 0f;
+        _blowDealt = false;
         followState = AIState.Pausing;
         if (_clips is not null && attackAnimation.Length > 0)
             _clips.Play(attackAnimation);
         animator?.SetTrigger(AttackTrigger);
         animator?.SetBool(RunParameter, false);
-        yield return _toBlow;
-        if (Alive(followTarget) && FlatDistance() <= attackRange && (_status is null || !_status.dead))
+    }
+
+    private void AdvanceSwing(float dt)
+    {
+        _swingTime += dt;
+        if (!_blowDealt && _swingTime >= hitTime)
         {
-            if (attackVoice is not null)
-                _voice?.PlayOneShot(attackVoice);
-            CharacterStatus? target = followTarget!.GetComponent<CharacterStatus>();
-            target?.OnDamage(_status?.atk ?? 0, element);
-            followTarget.gameObject.SendMessage(FlinchMessage, FlatTo().normalized);
+            _blowDealt = true;
+            Blow();
         }
-        yield return _afterBlow;
+        if (_swingTime < Math.Max(hitTime, attackDelay))
+            return;
+        _swingTime = -1f;
         _swinging = false;
         followState = AIState.Moving;
         PlayLoop(movingAnimation, running: true);
+    }
+
+    private void Blow()
+    {
+        if (!Alive(followTarget) || FlatDistance() > attackRange)
+            return;
+        if (attackVoice is not null)
+            _voice?.PlayOneShot(attackVoice);
+        CharacterStatus? target = followTarget!.GetComponent<CharacterStatus>();
+        target?.OnDamage(_status?.atk ?? 0, element);
+        followTarget.gameObject.SendMessage(FlinchMessage, FlatTo().normalized);
     }
 
     private IEnumerator Cast(GameObject? skillPrefab, float castTime, float delayTime, string animationName)
