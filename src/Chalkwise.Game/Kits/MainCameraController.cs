@@ -31,6 +31,11 @@ public sealed class MainCameraController : Behaviour
     /// <summary>Degrees per unit of the "Mouse X" axis while automatic rotation is off; 0 leaves the yaw fixed.</summary>
     public float orbitSpeed = 3f;
 
+    /// <summary>Height above the target the camera looks back from to keep walls out of the way; 0 lets it pass through them.</summary>
+    public float clearanceHeight = 2f;
+    /// <summary>How far before a wall between it and the target the camera stops.</summary>
+    public float wallMargin = 0.3f;
+
     private float _yaw;
     private bool _placed;
 
@@ -58,6 +63,9 @@ public sealed class MainCameraController : Behaviour
             ? Vector3.Lerp(transform.position, want, 1f - MathF.Exp(-followDamping * dt))
             : want;
         _placed = true;
+        // A wall, a stair or a floor between the target and its camera would fill the picture: the camera comes in.
+        if (clearanceHeight > 0f)
+            transform.position = CameraClearance.Place(target.position + Vector3.up * clearanceHeight, transform.position, wallMargin, 0.5f);
         transform.LookAt(target.position + Vector3.up * lookHeight);
     }
 

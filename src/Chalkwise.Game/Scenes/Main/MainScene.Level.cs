@@ -200,6 +200,8 @@ public sealed partial class MainScene
         AddCamera(scene.MainCamera, depth: 0f);
         MainCameraController follow = scene.MainCamera.AddComponent<MainCameraController>();
         follow.target = scene.Teachers[0].Root.transform;
+        follow.clearanceHeight = 2f;
+        follow.wallMargin = 0.3f;
         scene.MainCamera.AddComponent<AudioListener>();
         quest.mainCam = scene.MainCamera;
         rig.cams = scene.CameraRig;

@@ -41,7 +41,9 @@ public sealed partial class MainScene
             orbit.transform.localPosition = new Vector3(0f, 2.2f, 3.2f);
             orbit.transform.localEulerAngles = new Vector3(18f, 180f, 0f);
             AddCamera(orbit, depth: 3f);
-            orbit.AddComponent<CameraKeepInside>().pivot = root.transform;
+            CameraKeepInside orbitInside = orbit.AddComponent<CameraKeepInside>();
+            orbitInside.pivot = root.transform;
+            orbitInside.pivotHeight = 2f;
             orbit.SetActive(false);
 
             var action = new GameObject(ObjectNames.ActionCamera);
@@ -49,7 +51,9 @@ public sealed partial class MainScene
             action.transform.localPosition = new Vector3(1.8f, 1.6f, 2.4f);
             action.transform.localEulerAngles = new Vector3(10f, 215f, 0f);
             AddCamera(action, depth: 3f);
-            action.AddComponent<CameraKeepInside>().pivot = root.transform;
+            CameraKeepInside actionInside = action.AddComponent<CameraKeepInside>();
+            actionInside.pivot = root.transform;
+            actionInside.pivotHeight = 2f;
             action.SetActive(false);
 
             // The holder is pointed at the level controller in "level"; the classroom step tunes the catch component.
