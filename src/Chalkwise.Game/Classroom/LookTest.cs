@@ -12,6 +12,9 @@ public static class LookTest
         [4] = [ObjectNames.Jimmy, ObjectNames.Locker, ObjectNames.WallB],
     };
 
+    /// <summary>Whether the quest reads the look ray at all; where it does not, the ray need not be cast.</summary>
+    public static bool Watches(int questId) => s_watchedNames.ContainsKey(questId);
+
     /// <summary>
     /// The new value of the seeing flag after the look ray hit an object of this name, or null where the quest
     /// leaves the flag alone.

@@ -54,6 +54,8 @@ public class PaperBallStatusC : Behaviour
 
     public override void Update()
     {
+        if (!LookTest.Watches(questId))
+            return;
         Camera? cam = Refs.At(camerafps, gameplay.count);
         if (cam is null)
             return;

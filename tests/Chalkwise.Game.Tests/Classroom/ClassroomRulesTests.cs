@@ -17,8 +17,12 @@ public sealed class ClassroomRulesTests
     [InlineData(0, "Gary", null)]
     [InlineData(8, "Gary", null)]
     [InlineData(10, "jimmy", null)]
-    public void LookTest_PerQuest(int quest, string hitName, bool? expected) =>
+    public void LookTest_PerQuest(int quest, string hitName, bool? expected)
+    {
         Assert.Equal(expected, LookTest.Seeing(quest, hitName));
+        // A quest that never reads the ray does not cast it.
+        Assert.Equal(expected is not null, LookTest.Watches(quest));
+    }
 
     public static TheoryData<int, string, string, string, Verdict> VerdictCases => new()
     {
