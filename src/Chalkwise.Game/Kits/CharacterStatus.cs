@@ -46,9 +46,6 @@ public sealed class CharacterStatus : Behaviour
 
     public bool dead { get; private set; }
 
-    /// <summary>Raised when the character gains a level (the new level).</summary>
-    public event Action<int>? LevelUp;
-
     public override void Start()
     {
         questM = FindObjectOfType<QuestManager>();
@@ -95,7 +92,6 @@ public sealed class CharacterStatus : Behaviour
             atk += AtkPerLevel;
             def += DefPerLevel;
             health = maxHealth;
-            LevelUp?.Invoke(level);
         }
     }
 

@@ -59,9 +59,6 @@ public sealed class EnemyAI : Behaviour
     private WaitForSeconds? _knockWait;
     private (GameObject? Prefab, float CastTime, float DelayTime, string Animation)? _pending;
 
-    /// <summary>True during a swing or a cast: it stands and faces its target.</summary>
-    public bool busy => _swinging;
-
     public bool flinch => _flinch;
 
     public override void Awake()

@@ -17,8 +17,6 @@ public sealed class InventoryC : Behaviour
     private CharacterStatus? _status;
     private int _baseAtk;
 
-    public WeaponItem? equipped { get; private set; }
-
     public override void Start()
     {
         _status = GetComponent<CharacterStatus>();
@@ -33,7 +31,6 @@ public sealed class InventoryC : Behaviour
         if (index < 0 || index >= weapons.Length)
             return;
         WeaponItem weapon = weapons[index];
-        equipped = weapon;
         weaponEquip = index;
         if (_status is not null)
             _status.atk = _baseAtk + weapon.attack;
