@@ -116,7 +116,21 @@ public sealed class CharacterStatus : Behaviour
         else
             Debug.Log(NoDeathBodyLine);
         // The teacher stays for the failure panel's camera; anything else is gone once its body lies there.
-        if (!teacher)
-            Destroy(gameObject);
+        if (teacher)
+            return;
+        if (CompareTag(Tags.Enemy))
+            ReleaseMarks();
+        Destroy(gameObject);
+    }
+
+    // The enemy's marks wait for the one that respawns under its name.
+    private void ReleaseMarks()
+    {
+        foreach (GameObject candidate in GameObject.FindGameObjectsWithTag(Tags.Mark))
+        {
+            MinimapMark? mark = candidate.GetComponent<MinimapMark>();
+            if (mark is not null && mark.target == transform)
+                mark.target = null;
+        }
     }
 }

@@ -219,6 +219,25 @@ public sealed class CombatPiecesTests : IDisposable
     }
 
     [Fact]
+    public void AnEnemysDeath_FreesItsMark_ForTheOneThatRespawnsUnderItsName()
+    {
+        var markObject = new GameObject("GoblinMark") { tag = Tags.Mark };
+        MinimapMark mark = markObject.AddComponent<MinimapMark>();
+        var goblin = new GameObject("Goblin") { tag = Tags.Enemy };
+        CharacterStatus status = goblin.AddComponent<CharacterStatus>();
+        _run.Frames(1);
+        Assert.Same(goblin.transform, mark.target);
+
+        status.Death();
+        Assert.Null(mark.target);
+        _run.Frames(1);
+        var again = new GameObject("Goblin") { tag = Tags.Enemy };
+        again.AddComponent<CharacterStatus>();
+        _run.Frames(1);
+        Assert.Same(again.transform, mark.target);
+    }
+
+    [Fact]
     public void GainEXPC_GivesTheTeacherItsExperience_WhenItAppears()
     {
         GameObject teacher = Teacher(Vector3.zero);

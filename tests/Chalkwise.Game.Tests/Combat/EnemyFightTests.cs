@@ -92,6 +92,21 @@ public sealed class EnemyFightTests : IDisposable
     }
 
     [Fact]
+    public void AnEnemy_LeavesAFallenTeacherAlone()
+    {
+        EnemyAI goblin = Enemy(new Vector3(0f, 0f, 5f));
+        _run.Frames(2);
+        Assert.Equal(AIState.Moving, goblin.followState);
+        _teacherStatus.health = 1;
+        _teacherStatus.OnDamage(5, 0);
+        _run.Seconds(1.5);
+        Assert.Equal(AIState.Idle, goblin.followState);
+        Vector3 at = goblin.transform.position;
+        _run.Seconds(1);
+        Assert.Equal(at, goblin.transform.position);
+    }
+
+    [Fact]
     public void AnEnemy_GivesUpOnceTheTeacherIsPastItsSight()
     {
         EnemyAI goblin = Enemy(new Vector3(0f, 0f, 8f));

@@ -56,6 +56,8 @@ public sealed class EnemyAI : Behaviour
     // Seconds into the swing under way, -1 when none: a timer rather than a routine, so a blow costs no allocation.
     private float _swingTime = -1f;
     private bool _blowDealt;
+    private Transform? _targetStatusOf;
+    private CharacterStatus? _targetStatus;
     private WaitForSeconds? _knockWait;
     private (GameObject? Prefab, float CastTime, float DelayTime, string Animation)? _pending;
 
@@ -109,7 +111,7 @@ public sealed class EnemyAI : Behaviour
             return;
         }
 
-        bool targetLive = Alive(followTarget) && followTarget!.gameObject.activeInHierarchy;
+        bool targetLive = Alive(followTarget) && followTarget!.gameObject.activeInHierarchy && !TargetDead();
         float distance = targetLive ? FlatDistance() : float.MaxValue;
         bool hurt = _status is not null && _status.health < _status.maxHealth;
         switch (followState)
@@ -258,6 +260,17 @@ public sealed class EnemyAI : Behaviour
         if (!useAnimator && _clips is not null && clip.Length > 0)
             _clips.CrossFade(clip, 0.2f);
         animator?.SetBool(RunParameter, running);
+    }
+
+    // A fallen teacher is left alone.
+    private bool TargetDead()
+    {
+        if (_targetStatusOf != followTarget)
+        {
+            _targetStatusOf = followTarget;
+            _targetStatus = followTarget!.GetComponent<CharacterStatus>();
+        }
+        return _targetStatus is not null && _targetStatus.dead;
     }
 
     private Vector3 FlatTo()
