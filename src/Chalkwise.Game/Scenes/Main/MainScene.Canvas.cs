@@ -180,9 +180,9 @@ public sealed partial class MainScene
         UiBuilder.Text(box.transform, "Reward", UiRect.Centre(200f, 60f, 40f, -20f), "+" + QuestManager.SuccessCoins, UiTheme.BoardHeading);
         Button next = UiBuilder.Button(box.transform, "Next", UiRect.At(TextAnchor.LowerCenter, 0f, 36f, 260f, 80f), "NEXT", KeyCode.Return);
         next.onClick.AddListener(quest.hideSuccessStartNext);
-        scene.SuccessRestartButton = UiBuilder.Button(box.transform, "Restart", UiRect.At(TextAnchor.LowerLeft, 40f, 36f, 180f, 80f), "REPLAY",
+        scene.SuccessRestartButton = UiBuilder.Button(box.transform, "Restart", UiRect.At(TextAnchor.LowerLeft, 30f, 36f, 200f, 80f), "REPLAY",
             KeyCode.R, ButtonKind.Secondary);
-        scene.SuccessHomeButton = UiBuilder.Button(box.transform, "Home", UiRect.At(TextAnchor.LowerRight, -40f, 36f, 180f, 80f), "HOME",
+        scene.SuccessHomeButton = UiBuilder.Button(box.transform, "Home", UiRect.At(TextAnchor.LowerRight, -30f, 36f, 200f, 80f), "HOME",
             KeyCode.H, ButtonKind.Secondary);
         quest.successBox = box.gameObject;
         box.gameObject.SetActive(false);
@@ -208,7 +208,7 @@ public sealed partial class MainScene
         Button write = UiBuilder.Button(box.transform, "WriteUs", UiRect.At(TextAnchor.LowerCenter, 0f, 36f, 300f, 80f), "WRITE TO US",
             KeyCode.Return, ButtonKind.Secondary);
         write.onClick.AddListener(quest.SendEmail);
-        Button next = UiBuilder.Button(box.transform, "Next", UiRect.At(TextAnchor.LowerRight, -30f, 36f, 150f, 80f), "NEXT",
+        Button next = UiBuilder.Button(box.transform, "Next", UiRect.At(TextAnchor.LowerRight, -30f, 36f, 170f, 80f), "NEXT",
             KeyCode.N, ButtonKind.Secondary);
         next.onClick.AddListener(quest.hideSuccessStartNext);
         quest.buttonRateUs = rate.gameObject;
