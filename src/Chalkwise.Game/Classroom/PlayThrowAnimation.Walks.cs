@@ -143,20 +143,20 @@ public partial class PlayThrowAnimation
             door.transform.localPosition = s_doorSlidLocal;
         else
             door.transform.position = Vector3.Lerp(s_doorClosedLocal, s_doorPushToward, 0.4f);
-        yield return new WaitForSeconds(1.5f);
+        yield return _wait.For(1.5f);
         door.transform.localPosition = remembered;
         Debug.Log("door.transform.position " + door.transform.localPosition);
     }
 
     public IEnumerator SitDown(GameObject character)
     {
-        yield return new WaitForSeconds(1f);
+        yield return _wait.For(1f);
         Refs.AnimatorOf(character)?.Play(ClassroomAnim.BenchSitting);
     }
 
     public IEnumerator changeBook()
     {
-        yield return new WaitForSeconds(2f);
+        yield return _wait.For(2f);
         Refs.SetActive(Refs.At(ModelLvlSixBookInHand, 0), true);
         Refs.SetActive(Refs.At(ModelLvlSixBookInHand, 1), false);
         Walk = true;
@@ -171,16 +171,16 @@ public partial class PlayThrowAnimation
         if (_pathSix is not null)
             _pathSix.runEnd = false;
         ModelLvlSix?.transform.Rotate(0f, 90f, 0f);
-        yield return new WaitForSeconds(2.2f);
+        yield return _wait.For(2.2f);
         yield return PushDoorAside(doorLeftLvlSix, 1.5f);
-        yield return new WaitForSeconds(0.5f);
+        yield return _wait.For(0.5f);
         firstHalfEnd = true;
         animator?.Play(ClassroomAnim.Idle);
     }
 
     public IEnumerator changeObjects()
     {
-        yield return new WaitForSeconds(1f);
+        yield return _wait.For(1f);
         Refs.SetActive(Refs.At(ModelLvl9Objects, 0), false);
         Refs.SetActive(Refs.At(ModelLvl9Objects, 1), false);
         Refs.SetActive(Refs.At(ModelLvl9Objects, 2), true);
@@ -197,9 +197,9 @@ public partial class PlayThrowAnimation
             _pathNine1.runEnd = false;
         if (_pathNine2 is not null)
             _pathNine2.runEnd = false;
-        yield return new WaitForSeconds(2f);
+        yield return _wait.For(2f);
         yield return PushDoorAside(doorLeftLvlNine, 1.7f);
-        yield return new WaitForSeconds(0.5f);
+        yield return _wait.For(0.5f);
         firstHalfEnd = true;
         Refs.AnimatorOf(ModelLvlNine1)?.Play(ClassroomAnim.Idle);
         second?.Play(ClassroomAnim.Idle);
@@ -207,7 +207,7 @@ public partial class PlayThrowAnimation
 
     public IEnumerator runSecondPersonForlvl9()
     {
-        yield return new WaitForSeconds(0.5f);
+        yield return _wait.For(0.5f);
         if (_pathNine1 is not null && pathlvl9 is not null)
             _pathNine1.SetPath(pathlvl9);
         Animator? first = Refs.AnimatorOf(ModelLvlNine1);

@@ -19,7 +19,8 @@ public partial class PlayThrowAnimation : Behaviour
     public Text? warningTxt;
     public GameObject? ball;
     private ObjectPool? _balls;
-    private readonly WaitForSeconds _cycleWait = new(0f);
+    // One wait serves every act: its length is read when it is yielded, so acts make no wait of their own.
+    private readonly WaitForSeconds _wait = new(0f);
     public Color[] colorArray = [new Color(1f, 1f, 1f, 1f), new Color(1f, 0f, 0f, 1f)];
     public GameObject? Player;
     public string CulpritName = "";
@@ -64,7 +65,7 @@ public partial class PlayThrowAnimation : Behaviour
     {
         while (true)
         {
-            yield return _cycleWait.For(Random.Range(7f, 10f));
+            yield return _wait.For(Random.Range(7f, 10f));
             Debug.Log("Throwpaper");
             if (QM.questId == 0)
                 yield return ActQuest0();
@@ -107,12 +108,12 @@ public partial class PlayThrowAnimation : Behaviour
         if (marker is not null && newMarker is not null)
             marker.material.mainTexture = newMarker.texture;
         StartCoroutine(FlashColor(2.7f, 0.05f));
-        yield return new WaitForSeconds(delayToAppear);
+        yield return _wait.For(delayToAppear);
         Refs.SetActive(ModelsPaperBallInHand, true);
-        yield return new WaitForSeconds(delayThrow);
+        yield return _wait.For(delayThrow);
         LaunchBall(ModelsPaperBallInHand, target, LaunchForces.Extra(0, 0));
         Refs.SetActive(checkpoint12, true);
-        yield return new WaitForSeconds(4f);
+        yield return _wait.For(4f);
     }
 
     private IEnumerator ActQuest2()
@@ -134,7 +135,7 @@ public partial class PlayThrowAnimation : Behaviour
         Debug.Log(a == 0 ? "check1" : "check2");
         Refs.SetActive(checkpoint3_1, a == 0);
         Refs.SetActive(checkpoint3_2, a != 0);
-        yield return new WaitForSeconds(2.5f);
+        yield return _wait.For(2.5f);
     }
 
     private IEnumerator ActQuest1()
@@ -147,9 +148,9 @@ public partial class PlayThrowAnimation : Behaviour
             yield break;
         Walk = true;
         Refs.AnimatorOf(ModelLvlThree)?.SetBool(ClassroomAnim.WalkBool, true);
-        yield return new WaitForSeconds(Random.Range(1.5f, 2.5f));
+        yield return _wait.For(Random.Range(1.5f, 2.5f));
         StartCoroutine(FlashColor(0.5f, 0.05f));
-        yield return new WaitForSeconds(6f);
+        yield return _wait.For(6f);
     }
 
     private IEnumerator ActQuest4()
@@ -168,9 +169,9 @@ public partial class PlayThrowAnimation : Behaviour
         Refs.AnimatorOf(ModelLvlFour)?.Play(ClassroomAnim.CrouchWalk);
         Debug.Log("sitting");
         Refs.SetActive(checkpoint5, true);
-        yield return new WaitForSeconds(Random.Range(1.5f, 2.5f));
+        yield return _wait.For(Random.Range(1.5f, 2.5f));
         StartCoroutine(FlashColor(0.5f, 0.05f));
-        yield return new WaitForSeconds(6f);
+        yield return _wait.For(6f);
     }
 
     // Quests 5 and 8: one of several students throws at the aim; the third one turns to throw and back.
@@ -194,14 +195,14 @@ public partial class PlayThrowAnimation : Behaviour
             thrower.transform.eulerAngles = s_throwFacing;
         Refs.AnimatorOf(thrower)?.Play(ClassroomAnim.Throwing);
         StartCoroutine(FlashColor(2.7f, 0.05f));
-        yield return new WaitForSeconds(delayToAppear);
+        yield return _wait.For(delayToAppear);
         GameObject? inHand = Refs.At(ballsInHand, r);
         Refs.SetActive(inHand, true);
-        yield return new WaitForSeconds(delayThrow);
+        yield return _wait.For(delayThrow);
         LaunchBall(inHand, aim, LaunchForces.Extra(quest, r));
         if (r >= 2)
             thrower.transform.eulerAngles = Vector3.zero;
-        yield return new WaitForSeconds(6f);
+        yield return _wait.For(6f);
     }
 
     private IEnumerator ActQuest6()
@@ -218,7 +219,7 @@ public partial class PlayThrowAnimation : Behaviour
         ModelLvlSix.transform.Rotate(0f, -30f, 0f);
         _pathSix?.StartMove();
         Refs.AnimatorOf(ModelLvlSix)?.SetBool(ClassroomAnim.WalkBool, true);
-        yield return new WaitForSeconds(6f);
+        yield return _wait.For(6f);
     }
 
     private IEnumerator ActQuest9()
@@ -237,7 +238,7 @@ public partial class PlayThrowAnimation : Behaviour
         _pathNine2?.StartMove();
         Refs.AnimatorOf(ModelLvlNine1)?.SetBool(ClassroomAnim.WalkBool, true);
         Refs.AnimatorOf(ModelLvlNine2)?.SetBool(ClassroomAnim.WalkBool, true);
-        yield return new WaitForSeconds(6f);
+        yield return _wait.For(6f);
     }
 
     private void LaunchBall(GameObject? inHand, GameObject? aim, Vector3 extraForce)

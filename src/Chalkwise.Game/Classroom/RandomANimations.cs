@@ -31,6 +31,8 @@ public class RandomANimations : Behaviour
     private PlayThrowAnimation? _throws;
     private Animator? _animator;
     private PathFollower? _path;
+    // Its loops wait again and again: one wait, its length read when it is yielded.
+    private readonly WaitForSeconds _wait = new(0f);
 
     public override void Start()
     {
@@ -51,9 +53,9 @@ public class RandomANimations : Behaviour
     {
         while (true)
         {
-            yield return new WaitForSeconds(beforeDelayForAnim);
+            yield return _wait.For(beforeDelayForAnim);
             _animator?.SetInteger(ClassroomAnim.NumberInt, Random.Range(0, 6));
-            yield return new WaitForSeconds(AfterDelayForAnim);
+            yield return _wait.For(AfterDelayForAnim);
         }
     }
 
@@ -88,7 +90,7 @@ public class RandomANimations : Behaviour
 
     private IEnumerator ResumeWalking()
     {
-        yield return new WaitForSeconds(2f);
+        yield return _wait.For(2f);
         _animator?.Play(ClassroomAnim.Run);
         _path?.Resume();
     }
@@ -126,18 +128,18 @@ public class RandomANimations : Behaviour
         GameObject[] objects = _throws?.ModelLvl9Objects ?? [];
         Refs.SetActive(joyStick, false);
         _animator?.Play(ClassroomAnim.ButtonPush);
-        yield return new WaitForSeconds(1f);
+        yield return _wait.For(1f);
         Refs.SetActive(Refs.At(objects, item), true);
         if (item == 4)
             Refs.SetActive(Refs.At(objects, 2), false);
         if (item == 5)
             Refs.SetActive(Refs.At(objects, 3), false);
-        yield return new WaitForSeconds(0.5f);
+        yield return _wait.For(0.5f);
         playerAnim?.Play(ClassroomAnim.PickObject);
-        yield return new WaitForSeconds(1f);
+        yield return _wait.For(1f);
         Refs.SetActive(Refs.At(objects, item), false);
         Refs.SetActive(joyStick, true);
-        yield return new WaitForSeconds(0.5f);
+        yield return _wait.For(0.5f);
         _animator?.Play(ClassroomAnim.HandsUp);
     }
 
