@@ -56,6 +56,7 @@ public sealed class ParticleSystem : Behaviour
     private float _playTime;
     private float _emitDebt;
     private uint _rng = 0x9E3779B9u;
+    private bool _fades = true;
 
     /// <summary>True while it emits.</summary>
     public bool isPlaying => _playing;
@@ -107,6 +108,7 @@ public sealed class ParticleSystem : Behaviour
     {
         if (dt <= 0f)
             return;
+        _fades = startColor != endColor || endSizeFactor != 1f;
         Vector3 gravity = new(0f, -9.81f * gravityModifier, 0f);
         (float sinStep, float cosStep) = MathF.SinCos(DriftRate * dt);
         (float sinSlowStep, float cosSlowStep) = MathF.SinCos(DriftRate * SlowDrift * dt);
@@ -132,9 +134,13 @@ public sealed class ParticleSystem : Behaviour
                 p.CosSlow = c;
                 p.position += new Vector3(p.SinPhase, 0f, p.CosSlow) * (drift * dt);
             }
-            float t = p.normalizedAge;
-            p.color = Color.Lerp(startColor, endColor, t);
-            p.size = startSize * Mathf.Lerp(1f, endSizeFactor, t);
+            // A system that keeps its colour and size (snow, stars) skips the fade: thousands of particles add up.
+            if (_fades)
+            {
+                float t = p.normalizedAge;
+                p.color = Color.Lerp(startColor, endColor, t);
+                p.size = startSize * Mathf.Lerp(1f, endSizeFactor, t);
+            }
             _particles[i] = p;
         }
         if (!_playing)

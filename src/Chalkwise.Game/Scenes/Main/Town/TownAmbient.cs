@@ -10,7 +10,7 @@ namespace Chalkwise.Game.Scenes.Main;
 /// <summary>
 /// The town's ambient pieces: the quest givers in the schoolyard with their dialog, healing potions, snow that
 /// comes and goes around the teacher, street lamps and the night they light up, a jogger on a round of way points,
-/// a stroller walking circles, spinning pick-ups and markers. Everything seen is under the town root, so the
+/// a farmhand walking circles, spinning pick-ups and markers. Everything seen is under the town root, so the
 /// classroom levels never draw it; day and night sit outside it, since the sun they switch lights the school too.
 /// </summary>
 public sealed partial class MainScene
@@ -31,7 +31,7 @@ public sealed partial class MainScene
         new(6f, 0f, -44f), new(24f, 0f, -44f), new(6f, 0f, -56f), new(24f, 0f, -56f), new(-8f, 0f, -92f),
     ];
     private static readonly Vector3[] s_joggerRound = [new(-8f, 0f, -13f), new(-8f, 0f, -22f), new(4f, 0f, -22f), new(4f, 0f, -13f)];
-    private static readonly Vector3 s_strollerCentre = new(38f, 0f, -16f);
+    private static readonly Vector3 s_strollerCentre = new(-44f, 0f, -44f);
     private const float StrollerRadius = 4f;
 
     private static readonly Color s_lampPole = Color.FromHex("3A3F44");
@@ -59,7 +59,7 @@ public sealed partial class MainScene
         GameObject night = BuildDayAndNight(scene);
         BuildLamps(a, night.transform);
         BuildJogger(a);
-        BuildStroller(a);
+        BuildStroller(town.FarmAnimals.transform);
         BuildPickups(a);
         BuildAimCameras(scene, town);
     }
@@ -221,16 +221,15 @@ public sealed partial class MainScene
         ParticleSystem flakes = snow.AddComponent<ParticleSystem>();
         flakes.unlit = true;
         flakes.shapeBox = new Vector3(20f, 0.5f, 20f);
-        flakes.emissionRate = 200f;
+        flakes.emissionRate = 140f;
         flakes.startLifetime = 8f;
         flakes.startSpeed = 1.5f;
         flakes.spreadAngle = 12f;
         flakes.drift = 0.5f;
-        flakes.startSize = 0.13f;
-        flakes.endSizeFactor = 0.8f;
+        flakes.startSize = 0.15f;
         flakes.startColor = Color.white;
-        flakes.endColor = new Color(0.93f, 0.96f, 1f, 0.6f);
-        flakes.maxParticles = 1700;
+        flakes.endColor = Color.white;
+        flakes.maxParticles = 1200;
         snow.SetActive(false);
 
         WeatherSystem weather = scene.Rig.gameObject.AddComponent<WeatherSystem>();
@@ -356,7 +355,10 @@ public sealed partial class MainScene
         badge.AddComponent<FreezeRotation>();
     }
 
-    /// <summary>Someone strolling in circles at the yard's east end: the walking state moves them, a steady turn bends the path.</summary>
+    /// <summary>
+    /// A farmhand strolling in circles by the farm: the walking state moves them, a steady turn bends the path. In
+    /// the farm's group, so the stroll costs nothing while the teacher is elsewhere.
+    /// </summary>
     private static void BuildStroller(Transform parent)
     {
         GameObject stroller = Characters.Student("Stroller", StudentLook.Class[5] with { Height = 1.6f });
