@@ -112,15 +112,16 @@ public sealed class ParticleSystem : Behaviour
         Vector3 gravity = new(0f, -9.81f * gravityModifier, 0f);
         (float sinStep, float cosStep) = MathF.SinCos(DriftRate * dt);
         (float sinSlowStep, float cosSlowStep) = MathF.SinCos(DriftRate * SlowDrift * dt);
-        for (int i = _particles.Count - 1; i >= 0; i--)
+        // Survivors are packed to the front in one pass: removing the dead one by one would shift the whole list for
+        // each, and a snowfall loses a few of its thousand flakes every frame.
+        int count = _particles.Count;
+        int kept = 0;
+        for (int i = 0; i < count; i++)
         {
             Particle p = _particles[i];
             p.age += dt;
             if (p.age >= p.lifetime)
-            {
-                _particles.RemoveAt(i);
                 continue;
-            }
             p.velocity += gravity * dt;
             p.position += p.velocity * dt;
             if (drift != 0f)
@@ -141,8 +142,10 @@ public sealed class ParticleSystem : Behaviour
                 p.color = Color.Lerp(startColor, endColor, t);
                 p.size = startSize * Mathf.Lerp(1f, endSizeFactor, t);
             }
-            _particles[i] = p;
+            _particles[kept++] = p;
         }
+        if (kept < count)
+            _particles.RemoveRange(kept, count - kept);
         if (!_playing)
             return;
         _playTime += dt;
