@@ -15,6 +15,7 @@ public static class Catalogue
         ("music_levelmap", () => new Music("levelmap", 92, [G, C, Em, D], 8, DrumStyle.Gentle, 0.2).Render(3)),
         ("music_level", () => new Music("level", 126, [Am, F, C, G], 8, DrumStyle.Drive, 0.2, Sixteenths: true).Render(4)),
         ("Hustle", () => new Music("hustle", 120, [Dm, Bb, Cs, Am], 8, DrumStyle.Drive, 0.18).Render(5)),
+        ("music_story", () => new Music("story", 84, [Am, F, C, G], 8, DrumStyle.Gentle, 0.2).Render(6)),
         ("Police Siren 2", () => Effects.Siren(4.8, 650, 1350, 1.2)),
         ("Idle", Effects.EngineIdle),
         ("click", () => Effects.Click(1900, 0.07)),

@@ -84,6 +84,8 @@ public partial class AppSoundManager : Behaviour
         for (int i = 0; i < ChannelsCount; i++)
             sourceChannels.Add(NewChannel());
         backgroudMusic = NewChannel();
+        // The player's music volume setting applies to this channel, the effects one to the others.
+        backgroudMusic.bus = AudioBus.Music;
         pausedChannels.Clear();
         isPaused = false;
         onFadeoutMusic = false;

@@ -1,6 +1,7 @@
 using Chalkwise.Game.Menus;
 using Chalkwise.Game.Save;
 using Chalkwise.Game.Scenes.MainMenu;
+using Chalkwise.Game.Scenes.Story;
 using Chalkwise.Game.Shared;
 using Chalkwise.Game.Tests.Menus;
 using Chalkwise.Game.Tests.Support;
@@ -63,5 +64,24 @@ public sealed class StoryEntryTests : IDisposable
 
         Assert.Equal(SceneNames.Story, _run.ActiveScene);
         Assert.Equal(1, _run.Prefs.Get(PrefKeys.StorySeen));
+    }
+}
+
+public sealed class StoryMusicTests : IDisposable
+{
+    private SceneHarness _run = null!;
+
+    public void Dispose() => _run.Dispose();
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void StoryMusic_FollowsTheStoredMusicSwitch(int sound, bool plays)
+    {
+        _run = SceneHarness.Start(SceneNames.Story, prefs: p => p.Set(PrefKeys.Sound, sound));
+        _run.RunFrames(2);
+        AudioSource music = _run.FindObject("StoryMusic").GetComponent<AudioSource>()!;
+        Assert.Equal(StoryIntroScene.MusicClip, music.clip!.name);
+        Assert.Equal(plays, music.isPlaying);
     }
 }

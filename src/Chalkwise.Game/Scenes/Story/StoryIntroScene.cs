@@ -16,6 +16,7 @@ public sealed partial class StoryIntroScene : SceneDefinition
     public const string MultiCamName = "MultiCam";
     public const string CanvasName = "StoryCanvas";
     public const KeyCode SkipKey = KeyCode.Escape;
+    public const string MusicClip = "music_story";
 
     /// <summary>Each set stands this far along x from the one before, so no set is ever in another's view.</summary>
     public const float SetSpacing = 400f;
@@ -51,6 +52,9 @@ public sealed partial class StoryIntroScene : SceneDefinition
         view.backgroundColor = Color.FromHex("#1A1626");
         camera.AddComponent<AudioListener>();
         film.Camera = camera;
+
+        GameObject music = MenuParts.Music("StoryMusic", MusicClip);
+        music.AddComponent<StoryMusic>().music = music.GetComponent<AudioSource>()!;
 
         var rig = new GameObject(MultiCamName);
         rig.transform.position = SetOrigin(3);
