@@ -12,7 +12,7 @@ public sealed partial class Animator
 
     private sealed class PlayingState(AnimatorState state, double time)
     {
-        public AnimatorState State { get; } = state;
+        public AnimatorState State = state;
 
         /// <summary>Seconds into the state at the state's speed (not wrapped).</summary>
         public double Time = time;
@@ -168,7 +168,7 @@ public sealed partial class Animator
     {
         if (_next is not null)
             FinishFade();
-        var entering = new PlayingState(target, time);
+        PlayingState entering = Rent(target, time);
         if (fade <= 0f || _current is null)
         {
             PlayingState? leaving = _current;
@@ -176,12 +176,33 @@ public sealed partial class Animator
             if (leaving is not null)
                 CallExit(leaving);
             CallEnter(entering);
+            Recycle(leaving);
             return;
         }
         _next = entering;
         _fadeDuration = fade;
         _fadeElapsed = 0f;
         CallEnter(entering);
+    }
+
+    // A state switch keeps the state it left for the next one, so a transition allocates nothing once warm.
+    private PlayingState? _spare;
+
+    private PlayingState Rent(AnimatorState state, double time)
+    {
+        if (_spare is not { } p)
+            return new PlayingState(state, time);
+        _spare = null;
+        p.State = state;
+        p.Time = time;
+        return p;
+    }
+
+    // Only a state nothing points at any more: a callback may have switched again meanwhile.
+    private void Recycle(PlayingState? left)
+    {
+        if (left is not null && !ReferenceEquals(left, _current) && !ReferenceEquals(left, _next))
+            _spare = left;
     }
 
     private void FinishFade()
@@ -195,6 +216,7 @@ public sealed partial class Animator
         _fadeDuration = 0f;
         if (leaving is not null)
             CallExit(leaving);
+        Recycle(leaving);
     }
 
     /// <summary>Takes up the controller: default values and its default state (again when the controller changed).</summary>
