@@ -221,15 +221,15 @@ public sealed partial class MainScene
         ParticleSystem flakes = snow.AddComponent<ParticleSystem>();
         flakes.unlit = true;
         flakes.shapeBox = new Vector3(20f, 0.5f, 20f);
-        flakes.emissionRate = 140f;
+        flakes.emissionRate = 90f;
         flakes.startLifetime = 8f;
         flakes.startSpeed = 1.5f;
         flakes.spreadAngle = 12f;
         flakes.drift = 0.5f;
-        flakes.startSize = 0.15f;
+        flakes.startSize = 0.18f;
         flakes.startColor = Color.white;
         flakes.endColor = Color.white;
-        flakes.maxParticles = 1200;
+        flakes.maxParticles = 760;
         snow.SetActive(false);
 
         WeatherSystem weather = scene.Rig.gameObject.AddComponent<WeatherSystem>();
