@@ -110,10 +110,14 @@ public sealed partial class MainScene
         BuildCutscene(scene, quest, inDanger);
 
         GameObject marker = scene.TargetPoint = new GameObject("TargetPoint");
-        MeshRenderer markerShape = marker.AddComponent<MeshRenderer>();
+        // The ball floats half a metre over the quest's point, above the head of any teacher, jumping ones too.
+        var markerBall = new GameObject("Ball");
+        markerBall.transform.SetParent(marker.transform, worldPositionStays: false);
+        markerBall.transform.localPosition = new Vector3(0f, 0.5f, 0f);
+        markerBall.transform.localScale = new Vector3(0.25f, 0.25f, 0.25f);
+        MeshRenderer markerShape = markerBall.AddComponent<MeshRenderer>();
         markerShape.mesh = PrimitiveMesh.Sphere;
         markerShape.sharedMaterial = new Material("Marker") { color = Color.FromHex("F5B323"), emission = Color.FromHex("7A5200") };
-        marker.transform.localScale = new Vector3(0.25f, 0.25f, 0.25f);
         quest.TargetPoint = marker;
         quest.successTargetPoint = marker;
 
