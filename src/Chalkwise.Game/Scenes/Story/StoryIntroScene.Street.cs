@@ -67,30 +67,31 @@ public sealed partial class StoryIntroScene
         Block("Graffiti", shot, new Vector3(-5f, 2.2f, 11.9f), new Vector3(4f, 1.2f, 0.05f), Color.FromHex("#C0392B"), Color.FromHex("#401010"));
     }
 
-    /// <summary>An elephant of primitive parts named "ELEPHANT", facing +x, on a character controller clear of the ground.</summary>
+    /// <summary>
+    /// An elephant named "ELEPHANT", facing +x, on a character controller clear of the ground: a creature rig posed
+    /// from its clip, walking, then lowering its tusks when it attacks.
+    /// </summary>
     private static GameObject Elephant(Transform parent, Vector3 localPosition)
     {
         GameObject elephant = Group(ActionScene.Elephant, parent, localPosition, yaw: 90f);
-        Transform t = elephant.transform;
         Color skin = Color.FromHex("#8C8A8E");
-        Part("Body", t, PrimitiveMesh.Sphere, new Vector3(0f, 2.1f, 0f), new Vector3(2.3f, 2.1f, 3.4f), skin);
-        Part("Head", t, PrimitiveMesh.Sphere, new Vector3(0f, 2.7f, 1.8f), new Vector3(1.4f, 1.4f, 1.3f), skin);
-        for (int side = -1; side <= 1; side += 2)
-        {
-            Part("Ear", t, PrimitiveMesh.Sphere, new Vector3(0.85f * side, 2.8f, 1.5f), new Vector3(0.2f, 1.3f, 1.1f), Shade(skin, 0.9f),
-                new Vector3(0f, 25f * side, 0f));
-            Part("Tusk", t, PrimitiveMesh.Capsule, new Vector3(0.35f * side, 2.0f, 2.45f), new Vector3(0.12f, 0.35f, 0.12f), Color.FromHex("#F4EEDC"),
-                new Vector3(60f, 0f, 0f));
-            Part("Eye", t, PrimitiveMesh.Sphere, new Vector3(0.55f * side, 3.0f, 2.3f), new Vector3(0.14f, 0.14f, 0.14f), Color.FromHex("#1A1A1A"));
-        }
-        Part("Trunk", t, PrimitiveMesh.Capsule, new Vector3(0f, 1.6f, 2.6f), new Vector3(0.32f, 0.75f, 0.32f), skin, new Vector3(20f, 0f, 0f));
-        for (int i = 0; i < 4; i++)
-        {
-            float x = i % 2 == 0 ? -0.6f : 0.6f;
-            float z = i < 2 ? 0.9f : -0.9f;
-            Part("Leg", t, PrimitiveMesh.Cylinder, new Vector3(x, 0.7f, z), new Vector3(0.6f, 0.7f, 0.6f), skin);
-        }
-        Part("Tail", t, PrimitiveMesh.Cylinder, new Vector3(0f, 2.1f, -1.75f), new Vector3(0.08f, 0.4f, 0.08f), skin, new Vector3(-30f, 0f, 0f));
+        CreatureRig rig = elephant.AddComponent<CreatureRig>();
+        rig.bodyColor = skin;
+        rig.patchColor = skin;
+        rig.headColor = skin;
+        rig.legColor = Shade(skin, 0.9f);
+        rig.hornColor = Color.FromHex("#F4EEDC");
+        rig.bodyLength = 3.2f;
+        rig.bodyDepth = 1.7f;
+        rig.bodyWidth = 1.8f;
+        rig.legLength = 1.3f;
+        rig.neckLength = 0.35f;
+        rig.neckRise = 15f;
+        rig.headSize = 1.2f;
+        rig.snoutLength = 1.4f;
+        rig.tailLength = 0.7f;
+        rig.earSize = 0.95f;
+        rig.tusks = true;
         Clips(elephant, "Walk", ActionScene.AttackClip);
         CharacterController body = elephant.AddComponent<CharacterController>();
         body.radius = 1.6f;
