@@ -1,5 +1,6 @@
 using Chalkwise.Game.Kits;
 using Chalkwise.Game.Levels;
+using Chalkwise.Game.Menus;
 
 namespace Chalkwise.Game.Classroom;
 
@@ -23,6 +24,8 @@ public partial class PlayThrowAnimation : Behaviour
     private readonly WaitForSeconds _wait = new(0f);
     public Color[] colorArray = [new Color(1f, 1f, 1f, 1f), new Color(1f, 0f, 0f, 1f)];
     public GameObject? Player;
+    /// <summary>Every teacher in shop order; when the scene leaves <see cref="Player"/> unset, the chosen one's look holds the class back.</summary>
+    public GameObject[] teachers = [];
     public string CulpritName = "";
     public string CulpritName2 = "";
     public int questId;
@@ -57,6 +60,8 @@ public partial class PlayThrowAnimation : Behaviour
     public override void Start()
     {
         questId = QM.questId;
+        if (Player is null && teachers.Length > 0)
+            Player = teachers[gameplay.count >= 0 && gameplay.count < teachers.Length ? gameplay.count : 0];
         CacheWalkers();
         StartCoroutine(ThrowCycle());
     }

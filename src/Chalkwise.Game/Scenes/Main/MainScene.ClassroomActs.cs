@@ -22,8 +22,8 @@ public sealed partial class MainScene
         PlayThrowAnimation t = controller.AddComponent<PlayThrowAnimation>();
         parts.Throws = t;
         t.QM = scene.Quest;
-        // Only the chosen teacher stays active, so the look that holds the class back has to be that one's.
-        t.Player = scene.Teachers[gameplay.count is >= 0 and < Characters.TeacherCount ? gameplay.count : 0].Root;
+        // Only the chosen teacher stays active, so the look that holds the class back is that one's, chosen at start.
+        t.teachers = scene.Teachers.Select(teacher => teacher.Root).ToArray();
         t.warningTxt = parts.WarningText;
         t.paperBall = PaperBallTemplate(scene);
         t.newMarker = new Sprite("ThrowerMarker", Texture2D.Solid("thrower-marker", Color.FromHex("D24B3E")));

@@ -80,11 +80,11 @@ public sealed partial class MainScene
             KeyCode.LeftShift);
         HoldButton(controls, JumpButtonName, UiRect.At(TextAnchor.LowerRight, -60f, 40f, 150f, 84f), "JUMP", TouchInput.Jump, KeyCode.Space);
 
-        Button turn = UiBuilder.Button(controls, TurnButtonName, UiRect.At(TextAnchor.MiddleLeft, 40f, 70f, 280f, 76f), "TO CLASS", TurnKey);
-        turn.onClick.AddListener(() => SelectedClassroomSide(scene)?.TurnPlayer());
-        Button back = UiBuilder.Button(controls, TurnBackButtonName, UiRect.At(TextAnchor.MiddleLeft, 40f, -20f, 280f, 76f), "TO BOARD",
+        TurnButtons turns = controls.gameObject.AddComponent<TurnButtons>();
+        turns.turnToClass = UiBuilder.Button(controls, TurnButtonName, UiRect.At(TextAnchor.MiddleLeft, 40f, 70f, 280f, 76f), "TO CLASS", TurnKey);
+        turns.turnToBoard = UiBuilder.Button(controls, TurnBackButtonName, UiRect.At(TextAnchor.MiddleLeft, 40f, -20f, 280f, 76f), "TO BOARD",
             TurnBackKey, ButtonKind.Secondary);
-        back.onClick.AddListener(() => SelectedClassroomSide(scene)?.TurnBackPlayer());
+        turns.teachers = scene.Teachers.Select(t => (PaperBallStatusC?)t.Classroom).ToArray();
     }
 
     /// <summary>An on-screen button that holds a touch-input button while pressed; its key does the same through the input map.</summary>
@@ -95,10 +95,6 @@ public sealed partial class MainScene
             key, face);
         face.gameObject.AddComponent<TouchButton>().buttonName = buttonName;
     }
-
-    // The buttons act on the teacher chosen in the shop, looked up when clicked.
-    private static PaperBallStatusC? SelectedClassroomSide(MainSceneContext scene) =>
-        gameplay.count >= 0 && gameplay.count < scene.Teachers.Length ? scene.Teachers[gameplay.count].Classroom : null;
 
     private static void BuildPlayerTeachers(MainSceneContext scene, PlayerParts parts)
     {
