@@ -120,7 +120,7 @@ public sealed partial class MainScene
     private static void BuildModeButtons(TownContext town, Tranformation modes)
     {
         Transform group = UiBuilder.Node(town.Overlay.transform, "ModeButtons", UiRect.Fill()).transform;
-        // The second row below the corner map, right to left: fly or walk, drive or get out (then the pounce and the hit).
+        // The second row below the corner map, right to left: fly or walk, drive or get out.
         Button fly = UiBuilder.Button(group, "Fly", UiRect.At(TextAnchor.UpperRight, -20f, -404f, 150f, 70f), "FLY", FlyKey);
         fly.onClick.AddListener(modes.flySetting);
         Button walk = UiBuilder.Button(group, "Walk", UiRect.At(TextAnchor.UpperRight, -20f, -404f, 150f, 70f), "WALK", WalkKey);
