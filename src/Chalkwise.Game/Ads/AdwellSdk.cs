@@ -5,8 +5,8 @@ namespace Chalkwise.Game.Ads;
 /// after a short delay; loads take a simulated latency and fill or fail by <see cref="Settings"/>; every callback is
 /// raised on the main thread at the start of a frame, never inside the call that caused it. Full-screen ads are
 /// shown one at a time until the player closes them; an overlay in the scene draws what is shown here. While one
-/// covers the screen the game is held (<see cref="TimeState.Held"/>), as a phone pauses a game behind an ad's own
-/// activity. All delays run in real time.
+/// covers the screen the game is held (<see cref="TimeState.Held"/>) and its sound paused, as a phone pauses a game
+/// behind an ad's own activity. All delays run in real time.
 /// </summary>
 public sealed class AdwellSdk : EngineSystem
 {
@@ -18,6 +18,7 @@ public sealed class AdwellSdk : EngineSystem
     private readonly List<AdLoadRequest> _loads = new();
     private ShownAd? _shown;
     private bool _initializing;
+    private bool _audioPausedBefore;
     private int _fillDecisions;
 
     public AdwellSdkSettings Settings { get; set; } = new();
@@ -140,6 +141,11 @@ public sealed class AdwellSdk : EngineSystem
         }
         _shown = new ShownAd(info, Now, format != AdFormat.Interstitial);
         Runtime.Time.Held = true;
+        if (Runtime.FindSystem<AudioSystem>() is { } audio)
+        {
+            _audioPausedBefore = audio.Paused;
+            audio.Paused = true;
+        }
         Raise(() =>
         {
             events.Displayed(info);
@@ -158,6 +164,8 @@ public sealed class AdwellSdk : EngineSystem
         ShownAd closed = _shown;
         _shown = null;
         Runtime.Time.Held = false;
+        if (Runtime.FindSystem<AudioSystem>() is { } audio)
+            audio.Paused = _audioPausedBefore;
         Raise(() => EventsOf(closed.Info.Format).Hidden(closed.Info));
         return true;
     }

@@ -18,7 +18,7 @@ public sealed class AdHoldTests : IDisposable
     private AdwellSdk Sdk => _run.Runtime.GetSystem<AdwellSdk>();
 
     [Fact]
-    public void InterstitialAfterOk_HoldsGameTimeTheClocksAndTheThrowCycle_UntilItCloses()
+    public void InterstitialAfterOk_HoldsGameTimeTheClocksTheThrowCycleAndTheSound_UntilItCloses()
     {
         AdwellManager manager = AdwellManager.instance!;
         _run.RunUntil("the interstitial ready", manager.IsInterLoaded, 5);
@@ -38,8 +38,10 @@ public sealed class AdHoldTests : IDisposable
         Assert.Equal(clock, quest.timerCount);
         Assert.Equal("", throws.CulpritName);
         Assert.Equal(1f, _run.Time.timeScale);
+        Assert.True(AudioListener.pause);
 
         Assert.True(Sdk.CloseShownAd());
+        Assert.False(AudioListener.pause);
         _run.RunSeconds(12);
         Assert.True(_run.Time.time > gameTime + 11f);
         Assert.True(quest.timerCount < clock, $"the clock still shows {quest.timerCount}");
