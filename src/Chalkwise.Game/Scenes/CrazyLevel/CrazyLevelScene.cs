@@ -78,7 +78,7 @@ public sealed class CrazyLevelScene : SceneDefinition
         Button skip = UiBuilder.Button(root, "SkipButton", UiRect.At(TextAnchor.UpperRight, -36f, -36f, 260f, 68f), "SKIP LEVEL", KeyCode.S);
         skip.gameObject.GetComponentInChildren<Text>(true)!.fontSize = UiTheme.SmallSize;
         skip.onClick.AddListener(map.SkipLevel);
-        skip.onClick.AddListener(ShowRewardedAd);
+        skip.gameObject.AddComponent<RewardedAdButton>();
         UiBuilder.Text(root, "SkipHint", UiRect.At(TextAnchor.UpperRight, -36f, -108f, 320f, 30f), "Watch a video to unlock the next level",
             UiTheme.BoardBody with { fontSize = UiTheme.KeyHintSize });
 
@@ -93,11 +93,5 @@ public sealed class CrazyLevelScene : SceneDefinition
         ], out Button gotIt);
         gotIt.onClick.AddListener(boarding.hideonBoard);
         map.Onboardcl = boarding;
-    }
-
-    private static void ShowRewardedAd()
-    {
-        if (EngineObject.Alive(AdwellManager.instance))
-            AdwellManager.instance!.ShowRewardedAd();
     }
 }

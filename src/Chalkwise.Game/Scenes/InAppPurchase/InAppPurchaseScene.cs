@@ -119,7 +119,7 @@ public sealed class InAppPurchaseScene : SceneDefinition
         freeCoins.gameObject.GetComponentInChildren<Text>(true)!.fontSize = UiTheme.SmallSize;
         freeCoins.onClick.AddListener(shop.watchVideo);
         freeCoins.onClick.AddListener(() => adPanel.SetActive(true));
-        freeCoins.onClick.AddListener(ShowRewardedAd);
+        freeCoins.gameObject.AddComponent<RewardedAdButton>();
 
         shop.notEnoughPanel = MenuParts.Dialog(root, "NotEnoughPanel", 620f, 330f, "Not enough coins",
             "Win levels, claim rewards or watch a video to earn more.", out Transform notEnoughCard);
@@ -187,11 +187,6 @@ public sealed class InAppPurchaseScene : SceneDefinition
         return canvas;
     }
 
-    private static void ShowRewardedAd()
-    {
-        if (EngineObject.Alive(AdwellManager.instance))
-            AdwellManager.instance!.ShowRewardedAd();
-    }
 
     private static void Block(string name, Transform parent, Vector3 position, Vector3 size, Color color, PrimitiveMesh mesh)
     {
