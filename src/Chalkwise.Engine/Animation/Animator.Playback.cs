@@ -77,25 +77,43 @@ public sealed partial class Animator
             return;
         // Any-state transitions first, then the current state's own, each in the order they were added.
         List<AnimatorTransition> all = controller.TransitionList;
+        // Conditions read only parameters: with none changed, no state switched and no exit time to wait for,
+        // the answer is the one of the last check.
+        if (_valuesVersion == _checkedVersion && !_checkedNeedsTime && all.Count == _checkedCount)
+            return;
+        bool needsTime = false;
         for (int i = 0; i < all.Count; i++)
         {
-            if (all[i].isAnyState && TryTake(all[i], previousNormalized))
+            AnimatorTransition t = all[i];
+            if (!t.isAnyState)
+                continue;
+            needsTime |= t.hasExitTime;
+            if (TryTake(t, previousNormalized))
                 return;
         }
         for (int i = 0; i < all.Count; i++)
         {
             AnimatorTransition t = all[i];
-            if (!t.isAnyState && t.from == _current.State.name && TryTake(t, previousNormalized))
+            if (t.isAnyState || t.from != _current.State.name)
+                continue;
+            needsTime |= t.hasExitTime;
+            if (TryTake(t, previousNormalized))
                 return;
         }
+        _checkedVersion = _valuesVersion;
+        _checkedNeedsTime = needsTime;
+        _checkedCount = all.Count;
     }
+
+    // Moves on with every parameter change and state switch; see TryTransitions.
+    private int _valuesVersion;
+    private int _checkedVersion = -1;
+    private bool _checkedNeedsTime;
+    private int _checkedCount;
 
     private bool TryTake(AnimatorTransition t, float previousNormalized)
     {
-        AnimatorState? target = runtimeAnimatorController!.FindState(t.destination);
-        if (target is null || _current is null)
-            return false;
-        if (t.isAnyState && !t.canTransitionToSelf && target == _current.State)
+        if (_current is null)
             return false;
         List<AnimatorCondition> conditions = t.ConditionList;
         if (!t.hasExitTime && conditions.Count == 0)
@@ -107,6 +125,12 @@ public sealed partial class Animator
             if (!Holds(c))
                 return false;
         }
+        // The state is looked up only for a transition whose conditions hold.
+        AnimatorState? target = runtimeAnimatorController!.FindState(t.destination);
+        if (target is null)
+            return false;
+        if (t.isAnyState && !t.canTransitionToSelf && target == _current.State)
+            return false;
         foreach (AnimatorCondition c in conditions)
         {
             if (_values.TryGetValue(c.parameter, out ParameterValue? v) && v.Type == AnimatorControllerParameterType.Trigger)
@@ -168,6 +192,7 @@ public sealed partial class Animator
     {
         if (_next is not null)
             FinishFade();
+        _valuesVersion++;
         PlayingState entering = Rent(target, time);
         if (fade <= 0f || _current is null)
         {
@@ -209,6 +234,7 @@ public sealed partial class Animator
     {
         if (_next is null)
             return;
+        _valuesVersion++;
         PlayingState? leaving = _current;
         _current = _next;
         _next = null;
@@ -226,6 +252,7 @@ public sealed partial class Animator
         if (ReferenceEquals(controller, _boundTo))
             return;
         _boundTo = controller;
+        _valuesVersion++;
         _values.Clear();
         _behaviours.Clear();
         _current = null;

@@ -63,35 +63,50 @@ public sealed partial class Animator : Behaviour
     public void SetTrigger(string name)
     {
         if (Get(name, AnimatorControllerParameterType.Trigger) is { } v)
+        {
             v.Bool = true;
+            _valuesVersion++;
+        }
     }
 
     /// <summary>Clears a trigger that no transition used.</summary>
     public void ResetTrigger(string name)
     {
         if (Get(name, AnimatorControllerParameterType.Trigger) is { } v)
+        {
             v.Bool = false;
+            _valuesVersion++;
+        }
     }
 
     /// <summary>Sets a bool parameter; transitions see it in the next animator step.</summary>
     public void SetBool(string name, bool value)
     {
         if (Get(name, AnimatorControllerParameterType.Bool) is { } v)
+        {
             v.Bool = value;
+            _valuesVersion++;
+        }
     }
 
     /// <summary>Sets a float parameter.</summary>
     public void SetFloat(string name, float value)
     {
         if (Get(name, AnimatorControllerParameterType.Float) is { } v)
+        {
             v.Float = value;
+            _valuesVersion++;
+        }
     }
 
     /// <summary>Sets an int parameter.</summary>
     public void SetInteger(string name, int value)
     {
         if (Get(name, AnimatorControllerParameterType.Int) is { } v)
+        {
             v.Int = value;
+            _valuesVersion++;
+        }
     }
 
     /// <summary>A bool parameter's value; false for a missing one.</summary>

@@ -45,6 +45,49 @@ public sealed class AnimatorTests : IDisposable
         Assert.False(a.GetCurrentAnimatorStateInfo(0).IsName("Cheat"));
     }
 
+    public enum Change
+    {
+        Bool,
+        Trigger,
+        PlayedElsewhereAndBack,
+    }
+
+    // An animator left alone for a long time skips its checks; whatever changes next must still be seen at once.
+    [Theory]
+    [InlineData(Change.Bool)]
+    [InlineData(Change.Trigger)]
+    [InlineData(Change.PlayedElsewhereAndBack)]
+    public void AfterALongIdle_TheNextChangeIsSeenInTheNextStep(Change change)
+    {
+        Animator a = Student();
+        _run.Frames(300);
+        Assert.Equal("Idle", a.currentStateName);
+
+        switch (change)
+        {
+            case Change.Bool:
+                a.SetBool("Walk", true);
+                _run.Frames(1);
+                Assert.Equal("WalkFwdLoop", a.currentStateName);
+                _run.Frames(120);
+                a.SetBool("Walk", false);
+                _run.Frames(1);
+                Assert.Equal("Idle", a.currentStateName);
+                break;
+            case Change.Trigger:
+                a.SetTrigger("Cheat");
+                _run.Frames(1);
+                Assert.Equal("Cheat", a.currentStateName);
+                break;
+            default:
+                // Played into the walk with the walk bool off: the walk's own way back holds in the next step.
+                a.Play("WalkFwdLoop");
+                _run.Frames(1);
+                Assert.Equal("Idle", a.currentStateName);
+                break;
+        }
+    }
+
     [Fact]
     public void Trigger_GoesToItsState_IsUsedUp_AndExitTimeReturnsAfterTheStateLength()
     {
