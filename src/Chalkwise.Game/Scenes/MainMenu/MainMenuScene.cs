@@ -164,10 +164,13 @@ public sealed partial class MainMenuScene : SceneDefinition
         free.onClick.AddListener(mode.playFreeMode);
         // The lock is the button's sibling, drawn over it: a child would pass its clicks up to the button.
         Image lockCover = UiBuilder.Image(card, "FreeModeLock", UiRect.At(TextAnchor.MiddleCenter, 170f, 10f, 300f, 150f), UiTheme.Pill,
-            new Color(0.16f, 0.14f, 0.12f, 0.94f));
+            new Color(0.16f, 0.14f, 0.12f, 0.98f));
         lockCover.type = Image.Type.Sliced;
         lockCover.raycastTarget = true;
-        UiBuilder.Image(lockCover.transform, "LockIcon", UiRect.At(TextAnchor.MiddleCenter, 0f, 14f, 64f, 64f), UiTheme.Lock, UiTheme.Accent)
+        // The lock names what it locks, since it covers the button's own label.
+        UiBuilder.Text(lockCover.transform, "LockTitle", UiRect.At(TextAnchor.UpperCenter, 0f, -10f, 290f, 36f), "FREE ROAM",
+            UiTheme.Small with { color = UiTheme.Chalk, fontStyle = FontStyle.Bold });
+        UiBuilder.Image(lockCover.transform, "LockIcon", UiRect.At(TextAnchor.MiddleCenter, 0f, 6f, 52f, 52f), UiTheme.Lock, UiTheme.Accent)
             .preserveAspect = true;
         UiBuilder.Text(lockCover.transform, "LockHint", UiRect.At(TextAnchor.LowerCenter, 0f, 10f, 290f, 30f), "Finish level 9 to unlock",
             UiTheme.Small with { color = UiTheme.Chalk });
