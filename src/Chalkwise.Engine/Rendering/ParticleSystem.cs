@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Chalkwise.Engine;
 
 /// <summary>
@@ -116,13 +118,17 @@ public sealed class ParticleSystem : Behaviour
         // each, and a snowfall loses a few of its thousand flakes every frame.
         int count = _particles.Count;
         int kept = 0;
+        // Worked on in place: a particle is too big to copy out of the list and back for each step.
+        Span<Particle> all = CollectionsMarshal.AsSpan(_particles);
+        Vector3 fall = gravity * dt;
+        float sway = drift * dt;
         for (int i = 0; i < count; i++)
         {
-            Particle p = _particles[i];
+            ref Particle p = ref all[i];
             p.age += dt;
             if (p.age >= p.lifetime)
                 continue;
-            p.velocity += gravity * dt;
+            p.velocity += fall;
             p.position += p.velocity * dt;
             if (drift != 0f)
             {
@@ -133,7 +139,7 @@ public sealed class ParticleSystem : Behaviour
                 float c = p.CosSlow * cosSlowStep - p.SinSlow * sinSlowStep;
                 p.SinSlow = p.SinSlow * cosSlowStep + p.CosSlow * sinSlowStep;
                 p.CosSlow = c;
-                p.position += new Vector3(p.SinPhase, 0f, p.CosSlow) * (drift * dt);
+                p.position += new Vector3(p.SinPhase * sway, 0f, p.CosSlow * sway);
             }
             // A system that keeps its colour and size (snow, stars) skips the fade: thousands of particles add up.
             if (_fades)
@@ -142,7 +148,9 @@ public sealed class ParticleSystem : Behaviour
                 p.color = Color.Lerp(startColor, endColor, t);
                 p.size = startSize * Mathf.Lerp(1f, endSizeFactor, t);
             }
-            _particles[kept++] = p;
+            if (kept != i)
+                all[kept] = p;
+            kept++;
         }
         if (kept < count)
             _particles.RemoveRange(kept, count - kept);

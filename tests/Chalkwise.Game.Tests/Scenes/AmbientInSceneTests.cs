@@ -90,4 +90,15 @@ public sealed class AmbientInSceneTests : IDisposable
         Assert.Equal(1, zone.questStep);
         Assert.Equal("Farmer", zone.questClients[zone.questStep]!.name);
     }
+
+    [Fact]
+    public void TheSideNotifier_NamesTheSleepQuest()
+    {
+        SceneHarness run = Level(QuestSetup.FreeMode);
+        GameObject notifier = run.FindObject(MainScene.SideNotifierName);
+        Assert.True(notifier.activeInHierarchy);
+
+        notifier.GetComponent<FreeQuests>()!.StartFreeQuest(FreeQuests.SleepQuest);
+        Assert.Equal(FreeQuests.SleepQuestText, notifier.GetComponentInChildren<Text>()!.text);
+    }
 }

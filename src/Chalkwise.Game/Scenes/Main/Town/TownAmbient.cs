@@ -21,6 +21,7 @@ public sealed partial class MainScene
     public const string NightName = "Night";
     public const string NightCameraName = "NightCam";
     public const string AimCameraName = "AimCam";
+    public const string SideNotifierName = "SideNotifier";
     public const KeyCode AimKey = KeyCode.M;
 
     private static readonly Vector3 s_questZone = new(17f, 0f, -18f);
@@ -62,6 +63,17 @@ public sealed partial class MainScene
         BuildStroller(town.FarmAnimals.transform);
         BuildPickups(a);
         BuildAimCameras(scene, town);
+        BuildSideNotifier(town);
+    }
+
+    /// <summary>The side notifier over the town's view: it names the free side quest (`FreeQuests.StartFreeQuest`).</summary>
+    private static void BuildSideNotifier(TownContext town)
+    {
+        Image notifier = UiBuilder.Image(town.Overlay.transform, SideNotifierName, UiRect.At(TextAnchor.UpperCenter, 0f, -94f, 470f, 40f),
+            UiTheme.Pill, UiTheme.Paper);
+        UiBuilder.Text(notifier.transform, "Text", UiRect.Fill(14f, 14f, 2f, 2f), "Side quests: the Baker and the Farmer in the schoolyard",
+            UiTheme.Small);
+        notifier.gameObject.AddComponent<FreeQuests>().sideNotifier = notifier;
     }
 
     /// <summary>
