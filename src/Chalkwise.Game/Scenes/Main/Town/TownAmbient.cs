@@ -71,7 +71,7 @@ public sealed partial class MainScene
     {
         Image notifier = UiBuilder.Image(town.Overlay.transform, SideNotifierName, UiRect.At(TextAnchor.UpperCenter, 0f, -94f, 470f, 40f),
             UiTheme.Pill, UiTheme.Paper);
-        UiBuilder.Text(notifier.transform, "Text", UiRect.Fill(14f, 14f, 2f, 2f), "Side quests: the Baker and the Farmer in the schoolyard",
+        UiBuilder.Text(notifier.transform, "Text", UiRect.Fill(14f, 14f, 2f, 2f), "Side quests: the Baker and the Farmer",
             UiTheme.Small);
         notifier.gameObject.AddComponent<FreeQuests>().sideNotifier = notifier;
     }
