@@ -1,4 +1,5 @@
 using Chalkwise.Engine;
+using Chalkwise.Game;
 
 namespace Chalkwise.Tools.RenderBench;
 

@@ -9,7 +9,6 @@ namespace Chalkwise.Engine;
 internal sealed class RigDrawer
 {
     private static readonly Color s_eye = new(0.08f, 0.08f, 0.1f);
-    private static readonly Color s_tie = new(0.62f, 0.1f, 0.14f);
     private static readonly Color s_glasses = new(0.1f, 0.1f, 0.12f);
 
     private readonly SceneRenderer _scene;
@@ -35,7 +34,7 @@ internal sealed class RigDrawer
         float h = rig.height;
         if (!_scene.Visible(SN.Matrix4x4.CreateTranslation(0f, h * 0.5f, 0f) * root, h * 0.75f))
             return;
-        float body = (rig.kind == CharacterKind.Teacher ? 0.34f : 0.3f) * h, head = 0.17f * h;
+        float body = rig.tokenWidth * h, head = 0.17f * h;
         _scene.DrawPart(_scene.Mesh(PrimitiveMesh.Cylinder), Scale(body, 0.02f * h, body) * Move(0f, 0.6f * h, 0f) * root, rig.shirtColor,
             Color.black);
         _scene.DrawPart(_scene.Mesh(PrimitiveMesh.Sphere), Scale(head, head, head) * Move(0f, 0.62f * h, 0.02f * h) * root, rig.hairColor,
@@ -45,10 +44,9 @@ internal sealed class RigDrawer
     public void Draw(CharacterRig rig, in JointPose pose, in SN.Matrix4x4 root)
     {
         float h = rig.height;
-        bool teacher = rig.kind == CharacterKind.Teacher;
-        float headD = (teacher ? 0.135f : 0.17f) * h;
-        float torsoLen = 0.30f * h, torsoW = (teacher ? 0.27f : 0.23f) * h, torsoD = (teacher ? 0.15f : 0.14f) * h;
-        float hipY = 0.5f * h, legLen = 0.5f * h, legD = (teacher ? 0.085f : 0.09f) * h, legX = 0.06f * h;
+        float headD = rig.headSize * h;
+        float torsoLen = 0.30f * h, torsoW = rig.torsoWidth * h, torsoD = rig.torsoDepth * h;
+        float hipY = 0.5f * h, legLen = 0.5f * h, legD = rig.legWidth * h, legX = 0.06f * h;
         float armLen = 0.36f * h, armD = 0.06f * h, shoulderX = torsoW * 0.5f + armD * 0.4f;
 
         SN.Matrix4x4 body = Rot(pose.Body) * Move(pose.Offset.x * h, hipY + pose.Offset.y * h, pose.Offset.z * h) * root;
@@ -64,11 +62,14 @@ internal sealed class RigDrawer
         }
 
         SN.Matrix4x4 torso = Rot(pose.Torso) * body;
-        if (teacher)
+        if (rig.squareTorso)
         {
             _scene.DrawPart(cube, Scale(torsoW, torsoLen, torsoD) * Move(0f, torsoLen * 0.5f, 0f) * torso, rig.shirtColor, none);
-            _scene.DrawPart(cube, Scale(0.035f * h, 0.17f * h, 0.012f * h) * Move(0f, torsoLen - 0.1f * h, torsoD * 0.5f + 0.006f * h) * torso,
-                s_tie, none);
+            if (rig.tieColor is Color tie)
+            {
+                _scene.DrawPart(cube, Scale(0.035f * h, 0.17f * h, 0.012f * h) * Move(0f, torsoLen - 0.1f * h, torsoD * 0.5f + 0.006f * h) * torso,
+                    tie, none);
+            }
         }
         else
         {

@@ -6,8 +6,19 @@ namespace Chalkwise.Engine;
 /// </summary>
 public sealed class CharacterRig : Behaviour
 {
-    /// <summary>Teachers and students get different proportions and clothes.</summary>
-    public CharacterKind kind = CharacterKind.Student;
+    /// <summary>Head diameter as a fraction of <see cref="height"/>.</summary>
+    public float headSize = 0.17f;
+    /// <summary>Torso width and depth as fractions of <see cref="height"/>.</summary>
+    public float torsoWidth = 0.23f;
+    public float torsoDepth = 0.14f;
+    /// <summary>A squared torso (a jacket) instead of a rounded one.</summary>
+    public bool squareTorso;
+    /// <summary>Leg thickness as a fraction of <see cref="height"/>.</summary>
+    public float legWidth = 0.09f;
+    /// <summary>Width of the disc a map draws for the character, as a fraction of <see cref="height"/>.</summary>
+    public float tokenWidth = 0.3f;
+    /// <summary>A tie down the front of a squared torso, in this colour; none when null.</summary>
+    public Color? tieColor;
     public Color skinColor = new(0.94f, 0.76f, 0.62f);
     public Color hairColor = new(0.25f, 0.16f, 0.1f);
     public Color shirtColor = new(0.85f, 0.85f, 0.9f);

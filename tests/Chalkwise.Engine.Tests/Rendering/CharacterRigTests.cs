@@ -33,7 +33,6 @@ public sealed class CharacterRigTests : IDisposable
     {
         var go = new GameObject("Teacher");
         CharacterRig rig = go.AddComponent<CharacterRig>();
-        rig.kind = CharacterKind.Teacher;
         Assert.Equal(RigPose.Idle, rig.pose);
 
         Engine.Animation anim = go.AddComponent<Engine.Animation>();

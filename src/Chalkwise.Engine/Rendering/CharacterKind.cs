@@ -1,7 +1,0 @@
-namespace Chalkwise.Engine;
-
-public enum CharacterKind
-{
-    Teacher,
-    Student,
-}
