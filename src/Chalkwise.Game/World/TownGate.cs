@@ -10,6 +10,8 @@ public class TownGate : Behaviour
 {
     /// <summary>What opens: the town, the school's main entrance and the town's controls.</summary>
     public GameObject?[] opened = [];
+    /// <summary>Components on objects that live everywhere (the teachers) that act only in the town, such as the fists.</summary>
+    public Behaviour?[] enabledInTown = [];
     public int[] townQuests = [];
 
     private bool _decided;
@@ -24,6 +26,11 @@ public class TownGate : Behaviour
         bool open = level is not null && Alive(level) && Array.IndexOf(townQuests, level.questId) >= 0;
         foreach (GameObject? obj in opened)
             Show(obj, open);
+        foreach (Behaviour? b in enabledInTown)
+        {
+            if (Alive(b))
+                b!.enabled = open;
+        }
         enabled = false;
     }
 

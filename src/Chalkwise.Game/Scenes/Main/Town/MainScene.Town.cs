@@ -167,8 +167,11 @@ public sealed partial class MainScene
         var gate = new GameObject("TownGate");
         TownGate opener = gate.AddComponent<TownGate>();
         opener.opened = [.. town.Opened];
+        opener.enabledInTown = [.. town.EnabledInTown];
         opener.townQuests = s_townQuests;
         foreach (GameObject shut in town.Opened)
             shut.SetActive(false);
+        foreach (Behaviour shut in town.EnabledInTown)
+            shut.enabled = false;
     }
 }

@@ -343,6 +343,8 @@ public sealed partial class MainScene
             combo.attackKey = AttackKey;
             combo.attackButton = TouchInput.Fire1;
             combo.comboStates = Characters.Combo;
+            // A click in a classroom must not swing the teacher's fists.
+            town.EnabledInTown.Add(combo);
             InventoryC bag = root.AddComponent<InventoryC>();
             bag.weapons = [new WeaponItem { itemName = "Ruler", attack = 25, whileAttack = 0 }];
             bag.weaponEquip = 0;

@@ -39,6 +39,8 @@ public sealed class TownContext
     public GameObject FadeCover { get; set; } = null!;
     /// <summary>What the town's gate opens in the town's quests (built inactive): add anything that must stay shut elsewhere.</summary>
     public List<GameObject> Opened { get; } = new();
+    /// <summary>Components of objects outside the town (the teachers) that the gate enables only in the town's quests.</summary>
+    public List<Behaviour> EnabledInTown { get; } = new();
 
     /// <summary>The walk button, bound by the flight step to the rig's landing.</summary>
     public Button WalkButton { get; set; } = null!;
