@@ -59,10 +59,12 @@ public class Minimap : Behaviour
         Rect r = CameraRect(w, h);
         cam.rect = new Rect(r.x / w, r.y / h, r.width / w, r.height / h);
         float s = cam.orthographicSize;
-        if (depthPlane is not null && Alive(depthPlane))
+        // The zoom changes seldom; unchanged scales are not written, so those poses stay clean.
+        if (depthPlane is not null && Alive(depthPlane) && depthPlane.localScale != new Vector3(s, s, s))
             depthPlane.localScale = new Vector3(s, s, s);
-        if (playerCircle is not null && Alive(playerCircle))
-            playerCircle.localScale = new Vector3(s / 1.5f, s / 2.25f, s / 1.5f);
+        var circle = new Vector3(s / 1.5f, s / 2.25f, s / 1.5f);
+        if (playerCircle is not null && Alive(playerCircle) && playerCircle.localScale != circle)
+            playerCircle.localScale = circle;
         if (target is not null && Alive(target))
         {
             Vector3 goal = target.position + target.up * FollowHeight;

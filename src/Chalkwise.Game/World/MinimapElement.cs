@@ -18,6 +18,9 @@ public class MinimapElement : Behaviour
         if (minimapCamera is null || !Alive(minimapCamera))
             return;
         float s = minimapCamera.orthographicSize;
-        transform.localScale = new Vector3(s / 5f, s / 10f, s / 5f);
+        var scale = new Vector3(s / 5f, s / 10f, s / 5f);
+        // The zoom changes seldom; an unchanged scale is not written, so the icon's pose stays clean.
+        if (transform.localScale != scale)
+            transform.localScale = scale;
     }
 }
