@@ -105,7 +105,8 @@ public sealed partial class MainMenuScene : SceneDefinition
         menu.img2 = lamp;
 
         SettingsPanel settings = SettingsParts.Panel(dialogs);
-        Button openSettings = UiBuilder.Button(root, SettingsParts.ButtonName, UiRect.At(TextAnchor.UpperRight, -206f, -116f, 224f, 68f),
+        // Beside STORY, under the subtitle: the top-right corner holds only what fits beside the title.
+        Button openSettings = UiBuilder.Button(root, SettingsParts.ButtonName, UiRect.Centre(224f, 52f, 122f, 182f),
             "SETTINGS", SettingsParts.OpenKey, ButtonKind.Secondary);
         openSettings.gameObject.GetComponentInChildren<Text>(true)!.fontSize = UiTheme.SmallSize;
         openSettings.onClick.AddListener(menu.Play_ButtonClickSound);
@@ -135,7 +136,7 @@ public sealed partial class MainMenuScene : SceneDefinition
         play.gameObject.GetComponentInChildren<Text>(true)!.fontSize = UiTheme.HeadingSize;
         play.onClick.AddListener(menu.PlayLevel);
 
-        Button story = UiBuilder.Button(root, StoryButtonName, UiRect.Centre(224f, 52f, 0f, 182f), "STORY", StoryKey, ButtonKind.Secondary);
+        Button story = UiBuilder.Button(root, StoryButtonName, UiRect.Centre(224f, 52f, -122f, 182f), "STORY", StoryKey, ButtonKind.Secondary);
         story.gameObject.GetComponentInChildren<Text>(true)!.fontSize = UiTheme.SmallSize;
         story.onClick.AddListener(menu.Play_ButtonClickSound);
         story.onClick.AddListener(StoryGate.PlayStory);

@@ -86,6 +86,8 @@ public sealed partial class MainScene
         Button back = UiBuilder.Button(town.Overlay.transform, "AimBack", UiRect.At(TextAnchor.UpperCenter, 215f, -24f, 150f, 56f), "BACK", AimKey,
             ButtonKind.Secondary);
         back.gameObject.SetActive(false);
+        // Shown only where the town is open: a classroom has nothing to aim at.
+        town.Opened.Add(aim.gameObject);
         foreach (TeacherParts teacher in scene.Teachers)
         {
             var holder = new GameObject(AimCameraName);
