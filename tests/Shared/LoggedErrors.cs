@@ -1,6 +1,6 @@
-namespace Chalkwise.Engine.Tests.Support;
+namespace Chalkwise.Testing;
 
-/// <summary>A run that logged an error or an exception fails its test, unless the test declared that error.</summary>
+/// <summary>Shared by the engine's and the game's test projects. A run that logged an error or an exception fails its test, unless the test declared that error.</summary>
 public static class LoggedErrors
 {
     public static void Check(Runtime runtime)

@@ -1,7 +1,7 @@
 using Xunit.Abstractions;
 using Xunit.Sdk;
 
-namespace Chalkwise.Engine.Tests.Support;
+namespace Chalkwise.Testing;
 
 /// <summary>
 /// With CHALKWISE_TEST_SHUFFLE set to a number, the test classes and the tests in each run in an order shuffled by
