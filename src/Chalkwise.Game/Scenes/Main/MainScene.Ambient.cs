@@ -1,5 +1,4 @@
 using Chalkwise.Game.Kits;
-using Chalkwise.Game.Scenes.Shared;
 using Chalkwise.Game.World;
 
 namespace Chalkwise.Game.Scenes.Main;

@@ -2,8 +2,6 @@ using Chalkwise.Game.Classroom;
 using Chalkwise.Game.Kits;
 using Chalkwise.Game.Levels;
 using Chalkwise.Game.Menus;
-using Chalkwise.Game.Scenes.Shared;
-using Chalkwise.Game.Shared;
 
 namespace Chalkwise.Game.Scenes.Main;
 

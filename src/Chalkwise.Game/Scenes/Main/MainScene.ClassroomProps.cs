@@ -1,5 +1,4 @@
 using Chalkwise.Game.Classroom;
-using Chalkwise.Game.Shared;
 
 namespace Chalkwise.Game.Scenes.Main;
 

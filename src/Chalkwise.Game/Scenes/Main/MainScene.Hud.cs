@@ -3,7 +3,6 @@ using Chalkwise.Game.Hud;
 using Chalkwise.Game.Levels;
 using Chalkwise.Game.Menus;
 using Chalkwise.Game.Player;
-using Chalkwise.Game.Scenes.Shared;
 
 namespace Chalkwise.Game.Scenes.Main;
 

@@ -3,8 +3,6 @@ using Chalkwise.Game.Hud;
 using Chalkwise.Game.Kits;
 using Chalkwise.Game.Levels;
 using Chalkwise.Game.Player;
-using Chalkwise.Game.Scenes.Shared;
-using Chalkwise.Game.Shared;
 using Chalkwise.Game.World;
 
 namespace Chalkwise.Game.Scenes.Main;

@@ -3,8 +3,6 @@ using Chalkwise.Game.Classroom;
 using Chalkwise.Game.Kits;
 using Chalkwise.Game.Menus;
 using Chalkwise.Game.Player;
-using Chalkwise.Game.Scenes.Shared;
-using Chalkwise.Game.Shared;
 
 namespace Chalkwise.Game.Scenes.Main;
 

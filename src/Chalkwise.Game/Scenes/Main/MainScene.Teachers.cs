@@ -1,7 +1,5 @@
 using Chalkwise.Game.Classroom;
 using Chalkwise.Game.Player;
-using Chalkwise.Game.Scenes.Shared;
-using Chalkwise.Game.Shared;
 using Chalkwise.Game.World;
 
 namespace Chalkwise.Game.Scenes.Main;

@@ -1,6 +1,4 @@
 using Chalkwise.Game.Levels;
-using Chalkwise.Game.Scenes.Shared;
-using Chalkwise.Game.Shared;
 using Chalkwise.Game.World;
 
 namespace Chalkwise.Game.Scenes.Main;

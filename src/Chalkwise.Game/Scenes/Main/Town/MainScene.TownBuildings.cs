@@ -1,5 +1,3 @@
-using Chalkwise.Game.Shared;
-
 namespace Chalkwise.Game.Scenes.Main;
 
 public sealed partial class MainScene

@@ -2,8 +2,6 @@ using Chalkwise.Game.Combat;
 using Chalkwise.Game.Creatures;
 using Chalkwise.Game.Kits;
 using Chalkwise.Game.Kits.Rpg;
-using Chalkwise.Game.Scenes.Shared;
-using Chalkwise.Game.Shared;
 using Chalkwise.Game.World;
 
 namespace Chalkwise.Game.Scenes.Main;

@@ -3,8 +3,6 @@ using Chalkwise.Game.Kits;
 using Chalkwise.Game.Kits.Flight;
 using Chalkwise.Game.Kits.Vehicles;
 using Chalkwise.Game.Player;
-using Chalkwise.Game.Scenes.Shared;
-using Chalkwise.Game.Shared;
 using Chalkwise.Game.World;
 
 namespace Chalkwise.Game.Scenes.Main;

@@ -1,7 +1,5 @@
 using Chalkwise.Game.Kits;
 using Chalkwise.Game.Kits.Flight;
-using Chalkwise.Game.Scenes.Shared;
-using Chalkwise.Game.Shared;
 using Chalkwise.Game.World;
 
 namespace Chalkwise.Game.Scenes.Main;

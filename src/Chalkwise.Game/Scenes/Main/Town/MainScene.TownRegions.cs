@@ -1,4 +1,3 @@
-using Chalkwise.Game.Shared;
 using Chalkwise.Game.World;
 
 namespace Chalkwise.Game.Scenes.Main;

@@ -1,8 +1,6 @@
 using Chalkwise.Game.Classroom;
 using Chalkwise.Game.Kits;
 using Chalkwise.Game.Kits.Vehicles;
-using Chalkwise.Game.Scenes.Shared;
-using Chalkwise.Game.Shared;
 using Chalkwise.Game.World;
 
 namespace Chalkwise.Game.Scenes.Main;

@@ -1,8 +1,6 @@
 using Chalkwise.Game.Kits;
 using Chalkwise.Game.Kits.Rpg;
 using Chalkwise.Game.Levels;
-using Chalkwise.Game.Scenes.Shared;
-using Chalkwise.Game.Shared;
 using Chalkwise.Game.World;
 
 namespace Chalkwise.Game.Scenes.Main;

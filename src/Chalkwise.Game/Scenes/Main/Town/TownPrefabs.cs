@@ -1,6 +1,5 @@
 using Chalkwise.Game.Classroom;
 using Chalkwise.Game.Kits.Vehicles;
-using Chalkwise.Game.Shared;
 
 namespace Chalkwise.Game.Scenes.Main;
 
