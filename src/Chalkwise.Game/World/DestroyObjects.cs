@@ -9,6 +9,10 @@ public class DestroyObjects : Behaviour
     public const float ImmuneSeconds = 4f;
     public const string ParticleChild = "Particle";
 
+    // Pushed objects waiting for their tag back: a teacher hidden in the meantime (into a car, onto the jet pack)
+    // stops its routines, and the object would stay untouchable for good.
+    private readonly List<GameObject> _resting = new();
+
     public override void OnControllerColliderHit(ControllerColliderHit hit)
     {
         GameObject other = hit.gameObject;
@@ -16,15 +20,29 @@ public class DestroyObjects : Behaviour
             return;
         other.GetComponent<Rigidbody>()?.AddForce(transform.forward * PushForce);
         other.tag = Tags.Nothing;
+        _resting.Add(other);
         StartCoroutine(Restore(other));
         Transform? particle = other.transform.Find(ParticleChild);
         particle?.gameObject.SetActive(true);
     }
 
-    private static IEnumerator Restore(GameObject pushed)
+    public override void OnDisable()
+    {
+        foreach (GameObject pushed in _resting)
+            GiveBack(pushed);
+        _resting.Clear();
+    }
+
+    private IEnumerator Restore(GameObject pushed)
     {
         yield return new WaitForSeconds(ImmuneSeconds);
-        if (Alive(pushed))
+        GiveBack(pushed);
+        _resting.Remove(pushed);
+    }
+
+    private static void GiveBack(GameObject pushed)
+    {
+        if (Alive(pushed) && pushed.CompareTag(Tags.Nothing))
             pushed.tag = Tags.Dragable;
     }
 }

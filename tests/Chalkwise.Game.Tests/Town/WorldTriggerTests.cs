@@ -280,6 +280,26 @@ public sealed class WorldTriggerTests : IDisposable
         Assert.True(body.velocity.z > 0.5f);
     }
 
+    [Fact]
+    public void ACratePushedJustBeforeTheTeacherIsHidden_GetsItsTagBack()
+    {
+        _rig.Teacher.AddComponent<DestroyObjects>();
+        var crate = new GameObject("Crate") { tag = Tags.Dragable };
+        crate.transform.position = new Vector3(0f, 0.5f, 3f);
+        BoxCollider box = crate.AddComponent<BoxCollider>();
+        crate.AddComponent<Rigidbody>();
+        _rig.Run.Frames(2);
+        var hit = new ControllerColliderHit(box, crate.transform.position, Vector3.back, Vector3.forward, 0.1f);
+
+        _rig.Teacher.GetComponent<DestroyObjects>()!.OnControllerColliderHit(hit);
+        _rig.Run.Frames(2);
+        // Into a car: the teacher's object is hidden, and its routines stop with it.
+        _rig.Teacher.SetActive(false);
+        _rig.Run.Seconds(5);
+
+        Assert.Equal(Tags.Dragable, crate.tag);
+    }
+
     [Theory]
     [InlineData(AreaSpawner.FarmCollider, "farm jungle2", "spawn farm animals")]
     [InlineData(AreaSpawner.JungleCollider, "jungle jungle2", null)]
