@@ -1,4 +1,5 @@
 using Chalkwise.Game.Classroom;
+using Chalkwise.Game.Menus;
 using Chalkwise.Game.Shared;
 
 namespace Chalkwise.Game.Tests.Classroom;
