@@ -470,34 +470,29 @@ public partial class QuestManager : Behaviour
 
     private static string CountdownLabel(int n) => n >= 0 && n < s_countdownLabels.Length ? s_countdownLabels[n] : n.ToString();
 
-    // The two clocks tick by waits of scaled time kept in fields, not by a coroutine and a wait made every tick.
-    private double _countdownTickEnds = double.NaN;
-    private double _clockTickEnds = double.NaN;
+    // The two clocks tick by waits of scaled time, not by a coroutine and a wait made every tick.
+    private readonly LevelClocks _clocks = new();
 
     private void StartCountdownTick()
     {
         timerCount--;
-        _countdownTickEnds = Time.timeAsDouble + 1.0;
+        _clocks.StartCountdownTick(Time.timeAsDouble);
     }
 
     private void StartClockTick()
     {
         decreaseTime = false;
-        _clockTickEnds = Time.timeAsDouble + (questId >= 2 ? questId : 1f);
+        _clocks.StartClockTick(Time.timeAsDouble, questId);
     }
 
     // A tick's wait ends after the frame's updates, so the next tick starts in the next frame's Update.
     public override void LateUpdate()
     {
-        double now = Time.timeAsDouble;
-        if (now >= _countdownTickEnds - 1e-9)
-        {
-            _countdownTickEnds = double.NaN;
+        (bool countdown, bool clock) = _clocks.EndTicks(Time.timeAsDouble);
+        if (countdown)
             allowTimer = true;
-        }
-        if (now >= _clockTickEnds - 1e-9)
+        if (clock)
         {
-            _clockTickEnds = double.NaN;
             time -= 1;
             decreaseTime = true;
         }
