@@ -13,10 +13,22 @@ public sealed class FollowerAI : Behaviour
     public bool allowFollowing;
     public float speed = 3f;
     public float stopDistance = 1.5f;
+    /// <summary>Animator states played while the follower walks and while it waits; empty leaves the animator alone.</summary>
+    public string walkState = "";
+    public string standState = "";
+    /// <summary>Seconds the follower stays still before it shows <see cref="standState"/>, so a stop-and-go at the
+    /// stop distance keeps one walk.</summary>
+    public float standAfter = 0.3f;
 
     private CharacterController? _body;
+    private Animator? _animator;
+    private float _stillFor;
 
-    public override void Awake() => _body = GetComponent<CharacterController>();
+    public override void Awake()
+    {
+        _body = GetComponent<CharacterController>();
+        _animator = GetComponent<Animator>();
+    }
 
     public override void Start()
     {
@@ -32,7 +44,14 @@ public sealed class FollowerAI : Behaviour
         toTarget.y = 0f;
         float distance = toTarget.magnitude;
         if (distance <= stopDistance)
+        {
+            _stillFor += Time.deltaTime;
+            if (_stillFor >= standAfter)
+                Show(standState);
             return;
+        }
+        _stillFor = 0f;
+        Show(walkState);
         Vector3 heading = toTarget / distance;
         transform.rotation = Quaternion.LookRotation(heading);
         Vector3 step = heading * Math.Min(speed * Time.deltaTime, distance - stopDistance);
@@ -40,5 +59,13 @@ public sealed class FollowerAI : Behaviour
             _body.Move(step);
         else
             transform.position += step;
+    }
+
+    private void Show(string state)
+    {
+        if (state.Length == 0 || _animator is null || !Alive(_animator))
+            return;
+        if (_animator.GetCurrentAnimatorStateInfo(0).name != state && _animator.GetNextAnimatorStateInfo(0).name != state)
+            _animator.CrossFade(state, 0.2f);
     }
 }

@@ -1,3 +1,4 @@
+using Chalkwise.Game.Scenes.Shared;
 using Chalkwise.Game.Kits;
 using Chalkwise.Game.Levels;
 using Chalkwise.Game.Save;
@@ -38,7 +39,25 @@ public sealed class RescuePointTests : IDisposable
         Assert.Equal(safety, point.transform.position);
         Assert.Equal([1], q.Amount);
 
-        walker.Chase(() => safety, () => !point.activeSelf, 25);
+        // On the way back the rescued walks on the floor beside the teacher, not seated in the air.
+        Animator pose = rescued.GetComponent<Animator>()!;
+        var walkedFrames = new List<string>();
+        Vector3 last = rescued.transform.position;
+        walker.Chase(() => safety, () =>
+        {
+            Vector3 at = rescued.transform.position;
+            if (rescued.activeSelf && Vector3.Distance(at, last) > 0.01f)
+            {
+                walkedFrames.Add((pose.IsInTransition(0) ? pose.GetNextAnimatorStateInfo(0) : pose.GetCurrentAnimatorStateInfo(0)).name);
+                Assert.True(Physics.Raycast(at + new Vector3(0.4f, 1f, 0f), Vector3.down, out RaycastHit floor, 3f),
+                    $"no floor under the rescued at {at}");
+                Assert.InRange(at.y - floor.point.y, -0.05f, 0.05f);
+            }
+            last = at;
+            return !point.activeSelf;
+        }, 25);
+        Assert.NotEmpty(walkedFrames);
+        Assert.All(walkedFrames, state => Assert.Equal(Characters.WalkLoop, state));
         Assert.Same(teacher, rescued.GetComponent<FollowerAI>()!.target);
         Assert.False(rescued.activeSelf);
         Assert.Equal(["triggered", "triggered again"], _run.LogLines.Where(l => l.StartsWith("triggered")));

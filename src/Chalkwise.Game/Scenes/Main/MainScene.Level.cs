@@ -173,6 +173,8 @@ public sealed partial class MainScene
         rescued.transform.position = inDanger.transform.position;
         FollowerAI follow = rescued.AddComponent<FollowerAI>();
         follow.allowFollowing = true;
+        follow.walkState = Characters.WalkLoop;
+        follow.standState = Characters.Idle;
         rescued.SetActive(false);
 
         var point = new GameObject("RescuePoint");
