@@ -129,74 +129,58 @@ public static class ScriptValue
         }
         if (value is null)
             return !type.IsValueType;
+        result = Converted(value, type, resolveAddress);
+        return result is not null;
+    }
+
+    /// <summary>The value as the type, or null when it cannot be one: one converter per kind of target.</summary>
+    private static object? Converted(object value, Type type, Func<string, object?> resolveAddress)
+    {
         if (type == typeof(object))
-        {
-            result = value is ScriptWord w ? w.Text : value;
-            return true;
-        }
+            return value is ScriptWord w ? w.Text : value;
         if (type.IsEnum)
-        {
-            string? name = value switch { ScriptWord w => w.Text, string s => s, _ => null };
-            if (name is not null)
-            {
-                bool parsed = Enum.TryParse(type, name, ignoreCase: false, out object? e);
-                result = e;
-                return parsed;
-            }
-            if (value is int n)
-            {
-                result = Enum.ToObject(type, n);
-                return true;
-            }
-            return false;
-        }
+            return ToEnum(value, type);
         if (type == typeof(string))
-        {
-            result = value switch { string s => s, ScriptWord w => w.Text, _ => null };
-            return result is not null;
-        }
+            return value switch { string s => s, ScriptWord w => w.Text, _ => null };
         if (type == typeof(int))
-        {
-            result = value as int?;
-            return value is int;
-        }
+            return value as int?;
         if (type == typeof(float) || type == typeof(double))
-        {
-            if (value is not (int or float))
-                return false;
-            result = type == typeof(float) ? (object)Convert.ToSingle(value, CultureInfo.InvariantCulture) : Convert.ToDouble(value, CultureInfo.InvariantCulture);
-            return true;
-        }
+            return ToNumber(value, type);
         if (type == typeof(bool))
-        {
-            result = value as bool?;
-            return value is bool;
-        }
+            return value as bool?;
         if (type == typeof(Vector3) && value is Vector3 or Vector2)
-        {
-            result = value is Vector2 v2 ? new Vector3(v2.x, v2.y, 0f) : value;
-            return true;
-        }
+            return value is Vector2 v2 ? new Vector3(v2.x, v2.y, 0f) : value;
         if (type == typeof(Vector2) && value is Vector2)
-        {
-            result = value;
-            return true;
-        }
+            return value;
         if (typeof(EngineObject).IsAssignableFrom(type) && value is ScriptWord or string)
-        {
-            object? target = resolveAddress(value is ScriptWord word ? word.Text : (string)value);
-            if (target is Component c && type == typeof(GameObject))
-                target = c.gameObject;
-            else if (target is GameObject go && typeof(Component).IsAssignableFrom(type) && !type.IsInstanceOfType(go))
-                target = go.GetComponent(type);
-            result = target;
-            return target is not null && type.IsInstanceOfType(target);
-        }
-        if (type.IsInstanceOfType(value))
-        {
-            result = value;
-            return true;
-        }
-        return false;
+            return ToEngineObject(value is ScriptWord word ? word.Text : (string)value, type, resolveAddress);
+        return type.IsInstanceOfType(value) ? value : null;
+    }
+
+    /// <summary>A member by its name, or by its number.</summary>
+    private static object? ToEnum(object value, Type type)
+    {
+        string? name = value switch { ScriptWord w => w.Text, string s => s, _ => null };
+        if (name is not null)
+            return Enum.TryParse(type, name, ignoreCase: false, out object? e) ? e : null;
+        return value is int n ? Enum.ToObject(type, n) : null;
+    }
+
+    private static object? ToNumber(object value, Type type)
+    {
+        if (value is not (int or float))
+            return null;
+        return type == typeof(float) ? (object)Convert.ToSingle(value, CultureInfo.InvariantCulture) : Convert.ToDouble(value, CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The object or component at an address; a component's object, or an object's component of the type.</summary>
+    private static object? ToEngineObject(string address, Type type, Func<string, object?> resolveAddress)
+    {
+        object? target = resolveAddress(address);
+        if (target is Component c && type == typeof(GameObject))
+            target = c.gameObject;
+        else if (target is GameObject go && typeof(Component).IsAssignableFrom(type) && !type.IsInstanceOfType(go))
+            target = go.GetComponent(type);
+        return target is not null && type.IsInstanceOfType(target) ? target : null;
     }
 }
