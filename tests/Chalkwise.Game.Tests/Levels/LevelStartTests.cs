@@ -43,6 +43,31 @@ public sealed class LevelStartTests : IDisposable
         Assert.True(q.zone3enemies!.activeSelf);
     }
 
+    // The first rendered frame of a level is already its cutscene: the HUD never shows over it, not even for a frame.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void TheFirstFrameOfALevel_ShowsItsCutsceneWithoutTheHud(int quest)
+    {
+        _run = SceneHarness.Start(SceneNames.MainScene, prefs: p => p.Set(PrefKeys.Tutorial, 1).Set(PrefKeys.Quest, quest));
+        _run.RunFrames(1);
+        QuestManager q = QuestManager.inst!;
+        Assert.True(q.cutscenelvl1!.activeSelf);
+        Assert.False(q.canvas!.activeInHierarchy);
+        Assert.False(q.joystick!.activeInHierarchy);
+        _run.RunSeconds(QuestSetup.For(quest)!.CutsceneSeconds + 0.1);
+        Assert.False(q.cutscenelvl1.activeSelf);
+        Assert.True(q.canvas.activeInHierarchy);
+    }
+
     [Fact]
     public void TheSceneStart_ReadsCoinsAndSound_AndLightsAllStars()
     {
