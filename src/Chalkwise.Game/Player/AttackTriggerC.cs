@@ -39,6 +39,8 @@ public class AttackTriggerC : Behaviour
 
     private CharacterStatus? _status;
     private CharacterController? _controller;
+    /// <summary>Frame time at which the knock-back ends; a blow during one does not lengthen it.</summary>
+    private double _flinchEnds;
 
     public override void Awake()
     {
@@ -90,6 +92,14 @@ public class AttackTriggerC : Behaviour
 
     public override void Update()
     {
+        Act();
+        // After the frame's move, as a waiting coroutine would have ended it.
+        if (flinch && Runtime.Require().Time.timeAsDouble >= _flinchEnds - 1e-9)
+            flinch = false;
+    }
+
+    private void Act()
+    {
         if (freeze || atkDelay || (_status is not null && _status.freeze) || Time.timeScale == 0f)
             return;
         if (flinch)
@@ -109,7 +119,9 @@ public class AttackTriggerC : Behaviour
         if (sound.hurtVoice is not null && (_status is null || _status.health > 0))
             GetComponent<AudioSource>()?.PlayOneShot(sound.hurtVoice);
         knock = direction;
-        StartCoroutine(KnockBack());
+        if (!flinch)
+            _flinchEnds = Runtime.Require().Time.timeAsDouble + FlinchSeconds;
+        flinch = true;
         if (!useAnimator && hurt is not null)
             ModelClips?.Play(hurt.name);
     }
@@ -131,12 +143,5 @@ public class AttackTriggerC : Behaviour
             attackPoint.LookAt(hit.point);
         else
             attackPoint.rotation = Maincam.rotation;
-    }
-
-    private IEnumerator KnockBack()
-    {
-        flinch = true;
-        yield return new WaitForSeconds(FlinchSeconds);
-        flinch = false;
     }
 }

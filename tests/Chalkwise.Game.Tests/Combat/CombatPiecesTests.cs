@@ -107,6 +107,20 @@ public sealed class CombatPiecesTests : IDisposable
     }
 
     [Fact]
+    public void AKnockBack_EndsOnTime_EvenWhileAnAttackHoldsTheTeacherStill()
+    {
+        AttackTriggerC combat = Teacher(Vector3.zero).GetComponent<AttackTriggerC>()!;
+        _run.Frames(1);
+        combat.Flinch(Vector3.right);
+        combat.atkDelay = true;
+        _run.Seconds(0.25);
+        Assert.False(combat.flinch);
+        combat.atkDelay = false;
+        combat.Flinch(Vector3.left);
+        Assert.True(combat.flinch);
+    }
+
+    [Fact]
     public void LegacyClips_TheComboGoesOnItsLayerUpToTheFirstEmptyEntry_AndHurtComesFromTheAnimationSetUp()
     {
         var teacher = new GameObject("Player1");
