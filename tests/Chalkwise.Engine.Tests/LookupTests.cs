@@ -15,12 +15,19 @@ public sealed class LookupTests : IDisposable
         public readonly List<string> heard = new();
         public void Ring() => heard.Add("ring");
         public void Say(string text) => heard.Add(text);
+        public void Push(Vector3 by) => heard.Add($"push {by.x}");
     }
 
     private sealed class Bell : Behaviour
     {
         public readonly List<string> heard = new();
         public void Ring() => heard.Add("bell");
+        public void Push(object by) => heard.Add(by is Vector3 v ? $"bell {v.x}" : "bell ?");
+        public int Toll(int times)
+        {
+            heard.Add($"toll {times}");
+            return times;
+        }
     }
 
     public LookupTests()
@@ -96,6 +103,25 @@ public sealed class LookupTests : IDisposable
 
         _school.BroadcastMessage("Ring");
         Assert.Equal(["ring", "quiet", "ring"], seat.heard);
+        Assert.Empty(_closet.GetComponent<Seat>()!.heard);
+    }
+
+    [Fact]
+    public void SendMessage_WithAValue_ReachesExactBoxedAndArgumentlessReceiversAsTheBoxedSendDoes()
+    {
+        Seat seat = _desk.GetComponent<Seat>()!;
+        Bell bell = _desk.GetComponent<Bell>()!;
+        for (int i = 1; i <= 2; i++)
+        {
+            _desk.SendMessage("Push", new Vector3(i, 0f, 0f));
+            _desk.SendMessage("Ring", i);
+            _desk.SendMessage("Toll", i);
+            _desk.SendMessage("Say", i);
+        }
+        Assert.Equal(["push 1", "ring", "push 2", "ring"], seat.heard);
+        Assert.Equal(["bell 1", "bell", "toll 1", "bell 2", "bell", "toll 2"], bell.heard);
+
+        _closet.GetComponent<Seat>()!.SendMessage("Push", Vector3.one);
         Assert.Empty(_closet.GetComponent<Seat>()!.heard);
     }
 }

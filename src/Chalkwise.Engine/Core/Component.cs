@@ -37,6 +37,7 @@ public abstract class Component : EngineObject
     public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
 
     public void SendMessage(string methodName, object? value = null) => gameObject.SendMessage(methodName, value);
+    public void SendMessage<T>(string methodName, T value) where T : struct => gameObject.SendMessage(methodName, value);
 
     /// <summary>Called after Instantiate copied this component's fields from <paramref name="source"/>.</summary>
     protected internal virtual void OnCloned(Component source)

@@ -179,6 +179,9 @@ public sealed class GameObject : EngineObject
     /// <summary>Calls the method of that name on every component of this object that has one.</summary>
     public void SendMessage(string methodName, object? value = null) => Messaging.Send(this, methodName, value, requireReceiver: false);
 
+    /// <summary>The same for a value argument, which is not boxed for a receiver that takes exactly its type.</summary>
+    public void SendMessage<T>(string methodName, T value) where T : struct => Messaging.Send(this, methodName, value);
+
     public void SendMessage(string methodName, object? value, bool requireReceiver) =>
         Messaging.Send(this, methodName, value, requireReceiver);
 
