@@ -42,6 +42,13 @@ public sealed class MainCameraController : Behaviour
     /// <summary>The camera's heading around the target, in degrees.</summary>
     public float yaw => _yaw;
 
+    /// <summary>Turns the camera's heading round the target to <paramref name="degrees"/> at once.</summary>
+    public void FaceHeading(float degrees)
+    {
+        _yaw = degrees;
+        _placed = false;
+    }
+
     public override void Start()
     {
         if (Followed() is { } followed)

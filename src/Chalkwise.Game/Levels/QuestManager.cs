@@ -92,6 +92,8 @@ public partial class QuestManager : Behaviour
     public GameObject? Modellvl1;
     public GameObject? tutcam;
     public GameObject? mainCam;
+    /// <summary>Per quest, the heading the third-person camera takes when the level begins; null keeps the one it has.</summary>
+    public float?[] openingCameraHeading = [];
     public GameObject?[] RotateCam = new GameObject?[4];
     public GameObject? player1camerarotate;
     public GameObject? minimap;
@@ -328,6 +330,8 @@ public partial class QuestManager : Behaviour
         {
             rig.autoRotation = false;
             rig.smartFollow = false;
+            if (questId >= 0 && questId < openingCameraHeading.Length && openingCameraHeading[questId] is float heading)
+                rig.FaceHeading(heading);
         }
 
         Show(joystick, true);

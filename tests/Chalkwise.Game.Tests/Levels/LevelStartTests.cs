@@ -3,6 +3,7 @@ using Chalkwise.Game.Levels;
 using Chalkwise.Game.Save;
 using Chalkwise.Game.Shared;
 using Chalkwise.Game.Tests.Support;
+using Chalkwise.Game.Scenes.Main;
 
 namespace Chalkwise.Game.Tests.Levels;
 
@@ -66,6 +67,26 @@ public sealed class LevelStartTests : IDisposable
         _run.RunSeconds(QuestSetup.For(quest)!.CutsceneSeconds + 0.1);
         Assert.False(q.cutscenelvl1.activeSelf);
         Assert.True(q.canvas.activeInHierarchy);
+    }
+
+    // Quest 1's walker crosses the room while the teacher is at the board: its third-person camera opens toward the class.
+    [Fact]
+    public void QuestOnesThirdPersonCamera_OpensLookingOverTheTeacherTowardTheClass()
+    {
+        _run = SceneHarness.Start(SceneNames.MainScene, prefs: p => p.Set(PrefKeys.Tutorial, 1).Set(PrefKeys.Quest, 1));
+        _run.RunFrames(1);
+        QuestManager q = QuestManager.inst!;
+        _run.RunUntil("the info box's OK", () => q.infoBoxOk!.gameObject.activeInHierarchy, 30);
+        _run.Click(q.infoBoxOk!);
+        _run.RunFrames(2);
+        Transform cam = q.mainCam!.transform;
+        Transform teacher = q.players[0]!.transform;
+        Vector3 toClass = Quaternion.Euler(0f, MainScene.ClassHeading, 0f) * Vector3.forward;
+        Vector3 look = cam.forward;
+        look.y = 0f;
+        Assert.True(Vector3.Dot(look.normalized, toClass) > 0.95f, $"the camera looks along {cam.forward}");
+        Assert.True(Vector3.Dot(teacher.position - cam.position, toClass) > 0f, "the camera stands on the class side of the teacher");
+        Assert.Equal(MainScene.ClassHeading, q.mainCam.GetComponent<MainCameraController>()!.yaw);
     }
 
     [Fact]

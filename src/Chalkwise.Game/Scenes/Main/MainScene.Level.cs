@@ -10,6 +10,8 @@ namespace Chalkwise.Game.Scenes.Main;
 public sealed partial class MainScene
 {
     public const float CutsceneSpeed = 0.6f;
+    /// <summary>The heading of a teacher at the board turned to face the class, in every classroom.</summary>
+    public const float ClassHeading = 180f;
 
     private static void BuildLevel(MainSceneContext scene)
     {
@@ -176,6 +178,10 @@ public sealed partial class MainScene
         follow.wallMargin = 0.3f;
         scene.MainCamera.AddComponent<AudioListener>();
         quest.mainCam = scene.MainCamera;
+        // Quest 1's walker crosses the room behind the teacher at the board: the camera looks over the teacher
+        // toward the class, the way the teacher faces when turned to it.
+        quest.openingCameraHeading = new float?[MainSceneContext.QuestCount];
+        quest.openingCameraHeading[1] = ClassHeading;
         rig.cams = scene.CameraRig;
         rig.freelookcam = scene.MainCamera;
 
