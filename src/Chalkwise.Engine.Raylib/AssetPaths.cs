@@ -1,4 +1,4 @@
-namespace Chalkwise.Engine;
+namespace Chalkwise.Engine.Raylib;
 
 /// <summary>Files in the game's assets folder (see <see cref="Assets"/>) that the backend loads.</summary>
 internal static class AssetPaths

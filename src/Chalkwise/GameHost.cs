@@ -1,4 +1,5 @@
 using Chalkwise.Engine;
+using Chalkwise.Engine.Raylib;
 using Chalkwise.Game.Scenes;
 
 namespace Chalkwise;

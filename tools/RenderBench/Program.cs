@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Chalkwise.Engine;
+using Chalkwise.Engine.Raylib;
 using SN = System.Numerics;
 
 namespace Chalkwise.Tools.RenderBench;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Chalkwise.Engine;
+using Chalkwise.Engine.Raylib;
 using Chalkwise.Game.Scenes;
 
 namespace Chalkwise.Tools.RenderBench;

@@ -1,4 +1,4 @@
-namespace Chalkwise.Engine;
+namespace Chalkwise.Engine.Raylib;
 
 /// <summary>
 /// Whether to open the sound device. Opening it on a machine without one floods stderr with the sound library's

@@ -1,7 +1,7 @@
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Chalkwise.Engine;
+namespace Chalkwise.Engine.Raylib;
 
 /// <summary>
 /// Plays clips from assets/audio on the sound device. One-shots are sound aliases of a clip loaded once; loops

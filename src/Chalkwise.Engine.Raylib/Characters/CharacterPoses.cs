@@ -1,4 +1,4 @@
-namespace Chalkwise.Engine;
+namespace Chalkwise.Engine.Raylib;
 
 /// <summary>
 /// Poses a rig from the name of the animation state it plays and the time spent in it. Names are matched by the

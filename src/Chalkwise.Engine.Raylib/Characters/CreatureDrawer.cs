@@ -1,6 +1,6 @@
 using SN = System.Numerics;
 
-namespace Chalkwise.Engine;
+namespace Chalkwise.Engine.Raylib;
 
 /// <summary>
 /// Builds an animal from primitive parts and poses it: a four-legged body with legs, neck, head, ears, horns or tusks

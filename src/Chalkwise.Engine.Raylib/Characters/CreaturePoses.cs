@@ -1,4 +1,4 @@
-namespace Chalkwise.Engine;
+namespace Chalkwise.Engine.Raylib;
 
 /// <summary>The procedural poses of an animal rig.</summary>
 internal enum CreaturePoseKind

@@ -1,4 +1,4 @@
-namespace Chalkwise.Engine;
+namespace Chalkwise.Engine.Raylib;
 
 /// <summary>
 /// Joint rotations of a rig for one moment. The body turns about the hips; legs hang from the hips, the torso

@@ -1,4 +1,4 @@
-namespace Chalkwise.Engine;
+namespace Chalkwise.Engine.Raylib;
 
 /// <summary>The procedural poses a character rig can show.</summary>
 internal enum PoseKind

@@ -1,6 +1,6 @@
 using SN = System.Numerics;
 
-namespace Chalkwise.Engine;
+namespace Chalkwise.Engine.Raylib;
 
 /// <summary>
 /// Builds a character from primitive parts and poses it. Teachers are tall, square-shouldered and wear a tie;

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Chalkwise.Engine;
+namespace Chalkwise.Engine.Raylib;
 
 /// <summary>Reads symbol offsets from the symbol table of a 64-bit little-endian ELF shared library.</summary>
 internal static class ElfSymbols

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Chalkwise.Engine;
+namespace Chalkwise.Engine.Raylib;
 
 /// <summary>The engine's key codes on the keyboard and mouse of the desktop.</summary>
 internal static class KeyMap

@@ -1,4 +1,4 @@
-namespace Chalkwise.Engine;
+namespace Chalkwise.Engine.Raylib;
 
 /// <summary>Window-pixel conversions between the mouse (top-left origin, y down) and engine screen points (bottom-left, y up).</summary>
 internal static class PointerMapping

@@ -1,7 +1,7 @@
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Chalkwise.Engine;
+namespace Chalkwise.Engine.Raylib;
 
 /// <summary>Reads the keyboard and mouse into the frame's <see cref="InputState"/>; the mouse acts as the touch pointer.</summary>
 internal sealed class RaylibInput

@@ -2,7 +2,7 @@ using static Raylib_cs.Raylib;
 using RButton = Raylib_cs.GamepadButton;
 using RAxis = Raylib_cs.GamepadAxis;
 
-namespace Chalkwise.Engine;
+namespace Chalkwise.Engine.Raylib;
 
 /// <summary>Reads the first game pad into the frame's input; asked every frame, so a pad may come and go mid-game.</summary>
 internal static class RaylibPad

@@ -4,7 +4,7 @@ using static Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
 using SN = System.Numerics;
 
-namespace Chalkwise.Engine;
+namespace Chalkwise.Engine.Raylib;
 
 /// <summary>
 /// The benchmark's yardstick: plain raylib calls drawing a recorded frame's meshes with the same shader, plus

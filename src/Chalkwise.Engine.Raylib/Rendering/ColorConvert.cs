@@ -1,7 +1,7 @@
 using RColor = Raylib_cs.Color;
 using SN = System.Numerics;
 
-namespace Chalkwise.Engine;
+namespace Chalkwise.Engine.Raylib;
 
 internal static class ColorConvert
 {

@@ -1,6 +1,6 @@
 using static Raylib_cs.Raylib;
 
-namespace Chalkwise.Engine;
+namespace Chalkwise.Engine.Raylib;
 
 /// <summary>Draws one frame: cameras by depth, then the canvases, then the immediate-mode GUI.</summary>
 internal sealed class FrameRenderer : IDisposable

@@ -1,6 +1,6 @@
 using SN = System.Numerics;
 
-namespace Chalkwise.Engine;
+namespace Chalkwise.Engine.Raylib;
 
 /// <summary>The six planes of a camera's view in engine space, for skipping objects it cannot see.</summary>
 internal struct Frustum

@@ -2,7 +2,7 @@ using Raylib_cs;
 using static Raylib_cs.Raylib;
 using SN = System.Numerics;
 
-namespace Chalkwise.Engine;
+namespace Chalkwise.Engine.Raylib;
 
 /// <summary>A mesh uploaded once to the GPU, with its bounding radius for culling.</summary>
 internal sealed class GpuMesh

@@ -1,6 +1,6 @@
 using SN = System.Numerics;
 
-namespace Chalkwise.Engine;
+namespace Chalkwise.Engine.Raylib;
 
 /// <summary>
 /// The engine is left-handed (+z forward), raylib right-handed: the drawing edge negates z. Matrices are in

@@ -2,7 +2,7 @@ using Raylib_cs;
 using static Raylib_cs.Raylib;
 using SN = System.Numerics;
 
-namespace Chalkwise.Engine;
+namespace Chalkwise.Engine.Raylib;
 
 /// <summary>One directional light plus ambient; raylib binds the attribute and matrix names by itself.</summary>
 internal sealed class LitShader

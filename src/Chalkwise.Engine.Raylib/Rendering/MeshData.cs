@@ -1,6 +1,6 @@
 using SN = System.Numerics;
 
-namespace Chalkwise.Engine;
+namespace Chalkwise.Engine.Raylib;
 
 /// <summary>Triangle mesh on the CPU: positions, normals, texture coordinates and 16-bit indices.</summary>
 internal sealed class MeshData

@@ -1,6 +1,6 @@
 using SN = System.Numerics;
 
-namespace Chalkwise.Engine;
+namespace Chalkwise.Engine.Raylib;
 
 /// <summary>
 /// The built-in shapes in engine space, sized as scene content expects them: cube 1 wide, sphere 1 across,

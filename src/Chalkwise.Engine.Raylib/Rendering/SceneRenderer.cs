@@ -4,7 +4,7 @@ using RColor = Raylib_cs.Color;
 using RMaterial = Raylib_cs.Material;
 using SN = System.Numerics;
 
-namespace Chalkwise.Engine;
+namespace Chalkwise.Engine.Raylib;
 
 /// <summary>
 /// Draws the world for every live camera, by depth, into the camera's part of the window: the renderers of the

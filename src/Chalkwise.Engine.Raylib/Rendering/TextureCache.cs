@@ -2,7 +2,7 @@ using Raylib_cs;
 using static Raylib_cs.Raylib;
 using RTexture = Raylib_cs.Texture2D;
 
-namespace Chalkwise.Engine;
+namespace Chalkwise.Engine.Raylib;
 
 /// <summary>
 /// GPU textures for the engine's texture descriptions, loaded from assets or generated once per distinct file or

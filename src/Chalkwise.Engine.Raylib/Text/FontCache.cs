@@ -1,7 +1,7 @@
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Chalkwise.Engine;
+namespace Chalkwise.Engine.Raylib;
 
 /// <summary>
 /// TTF fonts rasterised at the size they are drawn, so text is sharp at every window size. Sizes above 48 px are

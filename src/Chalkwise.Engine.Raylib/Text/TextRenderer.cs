@@ -3,7 +3,7 @@ using static Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
 using SN = System.Numerics;
 
-namespace Chalkwise.Engine;
+namespace Chalkwise.Engine.Raylib;
 
 /// <summary>Draws and measures text in the shipped TTF: aligned in boxes, word-wrapped, or centred on a point.</summary>
 internal sealed class TextRenderer : IDisposable

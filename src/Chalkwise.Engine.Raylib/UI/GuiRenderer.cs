@@ -3,7 +3,7 @@ using RColor = Raylib_cs.Color;
 using RTexture = Raylib_cs.Texture2D;
 using SN = System.Numerics;
 
-namespace Chalkwise.Engine;
+namespace Chalkwise.Engine.Raylib;
 
 /// <summary>Draws the immediate-mode GUI pass's controls: boxes, buttons, labels and textures.</summary>
 internal sealed class GuiRenderer

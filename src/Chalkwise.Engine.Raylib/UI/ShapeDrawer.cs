@@ -2,7 +2,7 @@ using static Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
 using SN = System.Numerics;
 
-namespace Chalkwise.Engine;
+namespace Chalkwise.Engine.Raylib;
 
 /// <summary>The generated sprite shapes, drawn with 2D primitives to fill a top-left-origin box.</summary>
 internal static class ShapeDrawer

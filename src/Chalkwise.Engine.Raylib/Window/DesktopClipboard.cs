@@ -1,6 +1,6 @@
 using static Raylib_cs.Raylib;
 
-namespace Chalkwise.Engine;
+namespace Chalkwise.Engine.Raylib;
 
 /// <summary>The window system's clipboard.</summary>
 internal sealed class DesktopClipboard : IClipboard

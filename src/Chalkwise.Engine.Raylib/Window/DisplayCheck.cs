@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Chalkwise.Engine;
+namespace Chalkwise.Engine.Raylib;
 
 /// <summary>
 /// Decides whether a window can open. Without a display the window library crashes the process inside its

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Chalkwise.Engine;
+namespace Chalkwise.Engine.Raylib;
 
 /// <summary>
 /// Stops glibc from handing the GL driver's freed memory back to the system after every frame; the software

@@ -1,7 +1,7 @@
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Chalkwise.Engine;
+namespace Chalkwise.Engine.Raylib;
 
 /// <summary>
 /// The desktop platform: a resizable window drawn through raylib, keyboard and mouse input, the sound device when
