@@ -30,6 +30,7 @@ public sealed class TownSceneTests
         Assert.Equal(open, run.FindObject("MainEntrance").activeSelf);
         Assert.Equal(open, run.FindObject("ModeButtons").activeSelf);
         Assert.Equal(open, run.FindObject("Aim").activeInHierarchy);
+        Assert.Equal(open, run.FindObject(MainScene.SideNotifierName).activeInHierarchy);
         Assert.Equal(open, run.FindObject(MainScene.CombatButtonsName).activeInHierarchy);
         // The fists, too: a click in a classroom swings nothing.
         Assert.All(QuestManager.inst!.players, p => Assert.Equal(open, p!.GetComponent<Chalkwise.Game.Kits.Rpg.ComboAttackC>()!.enabled));

@@ -72,6 +72,8 @@ public sealed partial class MainScene
         UiBuilder.Text(notifier.transform, "Text", UiRect.Fill(14f, 14f, 2f, 2f), "Side quests: the Baker and the Farmer",
             UiTheme.Small);
         notifier.gameObject.AddComponent<FreeQuests>().sideNotifier = notifier;
+        // The town's side quests are news only where the town is open.
+        town.Opened.Add(notifier.gameObject);
     }
 
     /// <summary>
