@@ -60,13 +60,6 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
     /// <summary>Adds a clip under its own name.</summary>
     public void AddClip(AnimationClip newClip) => AddClip(newClip, newClip.name);
 
-    /// <summary>Removes the clip of that name and its state.</summary>
-    public void RemoveClip(string clipName)
-    {
-        _clips = [.. _clips.Where(c => c.Name != clipName)];
-        _builtClips = null;
-    }
-
     /// <summary>The clip of that name; null without a log line.</summary>
     public AnimationClip? GetClip(string clipName) => Find(clipName)?.clip;
 
@@ -160,14 +153,6 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
         AnimationState? s = this[animation];
         if (s is not null)
             StopState(s);
-    }
-
-    /// <summary>Moves a clip back to its start without stopping it.</summary>
-    public void Rewind(string animation)
-    {
-        AnimationState? s = this[animation];
-        if (s is not null)
-            s.time = 0f;
     }
 
     /// <summary>True while the clip of that name plays; false for a missing one, without a log line.</summary>

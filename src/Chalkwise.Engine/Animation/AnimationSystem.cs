@@ -6,11 +6,6 @@ public sealed class AnimationSystem : EngineSystem
     private readonly List<Animator> _animators = new();
     private readonly List<Animation> _animations = new();
 
-    /// <summary>Enabled animators on active objects.</summary>
-    public IReadOnlyList<Animator> Animators => _animators;
-    /// <summary>Enabled legacy animations on active objects.</summary>
-    public IReadOnlyList<Animation> Animations => _animations;
-
     public override void AfterUpdate()
     {
         float dt = Runtime.Time.deltaTime;

@@ -12,8 +12,6 @@ public sealed partial class Animator : Behaviour
 
     /// <summary>May be null: rigs are posed from state names, not from the avatar.</summary>
     public Avatar? avatar;
-    /// <summary>Carried for scenes that set it; rigs are moved by their components, never by their clips.</summary>
-    public bool applyRootMotion;
 
     /// <summary>Multiplies the speed of every state; 0 holds the pose.</summary>
     public float speed = 1f;
@@ -36,13 +34,6 @@ public sealed partial class Animator : Behaviour
             return _current?.State.name ?? "";
         }
     }
-
-    /// <summary>Only the base layer exists.</summary>
-    public int layerCount => 1;
-    /// <summary>True once a controller is set.</summary>
-    public bool isInitialized => runtimeAnimatorController is not null;
-    /// <summary>True once a controller is set.</summary>
-    public bool hasTransitionHierarchy => runtimeAnimatorController is not null;
 
     /// <summary>How far the cross-fade into the next state went, 0..1; 0 when none runs.</summary>
     public float transitionProgress => _next is null || _fadeDuration <= 0f ? 0f : Mathf.Clamp01(_fadeElapsed / _fadeDuration);
@@ -119,13 +110,6 @@ public sealed partial class Animator : Behaviour
     /// <summary>True while a trigger is set and not yet used up.</summary>
     public bool GetTrigger(string name) => Get(name, AnimatorControllerParameterType.Trigger)?.Bool ?? false;
 
-    /// <summary>True when the controller has the state on that layer (only layer 0 exists).</summary>
-    public bool HasState(int layer, string stateName) =>
-        layer == 0 && runtimeAnimatorController?.FindState(stateName) is not null;
-
-    /// <summary>True when the controller has a parameter of that name.</summary>
-    public bool HasParameter(string name) => runtimeAnimatorController?.FindParameter(name) is not null;
-
     /// <summary>
     /// Switches to a state at once. Without <paramref name="normalizedTime"/> it starts from the beginning, unless
     /// it is already the state playing, which then goes on undisturbed.
@@ -136,10 +120,6 @@ public sealed partial class Animator : Behaviour
     /// <summary>Fades from the current state into another over <paramref name="transitionDuration"/> seconds.</summary>
     public void CrossFade(string stateName, float transitionDuration, int layer = -1, float normalizedTime = float.NegativeInfinity) =>
         Switch(stateName, layer, normalizedTime, MathF.Max(0f, transitionDuration));
-
-    /// <summary>Same as CrossFade: fade durations are always in seconds here.</summary>
-    public void CrossFadeInFixedTime(string stateName, float fixedTransitionDuration, int layer = -1) =>
-        CrossFade(stateName, fixedTransitionDuration, layer);
 
     /// <summary>The state playing now (the source while a cross-fade runs); an empty info without a controller.</summary>
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layerIndex)
@@ -167,22 +147,6 @@ public sealed partial class Animator : Behaviour
             }
         }
         return null;
-    }
-
-    /// <summary>This animator's copies of every state behaviour of type T.</summary>
-    public T[] GetBehaviours<T>() where T : StateMachineBehaviour
-    {
-        Bind();
-        return _behaviours.Values.SelectMany(l => l).OfType<T>().ToArray();
-    }
-
-    /// <summary>Puts the animator back in its default state with default parameter values.</summary>
-    public void Rebind()
-    {
-        _boundTo = null;
-        _current = null;
-        _next = null;
-        Bind();
     }
 
     internal override void EngineEnable()

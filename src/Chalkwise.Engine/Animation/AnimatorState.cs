@@ -20,7 +20,6 @@ public sealed class AnimatorState
     public float length { get; set; }
     public bool loop { get; set; }
     public float speed { get; set; }
-    public int nameHash => Animator.StringToHash(name);
 
     /// <summary>Templates of the state's behaviours (each animator uses copies).</summary>
     public IReadOnlyList<StateMachineBehaviour> behaviours => _behaviours;

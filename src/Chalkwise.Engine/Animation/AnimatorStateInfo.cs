@@ -29,8 +29,6 @@ public readonly struct AnimatorStateInfo
 
     /// <summary>The animator's speed.</summary>
     public float speedMultiplier { get; }
-    public int shortNameHash => Animator.StringToHash(name ?? "");
-    public int fullPathHash => Animator.StringToHash(BaseLayerPrefix + name);
 
     /// <summary>True for the state's name, with or without the "Base Layer." prefix.</summary>
     public bool IsName(string stateName) => name is not null && name.Length > 0 && AnimatorController.StripLayer(stateName) == name;

@@ -11,7 +11,6 @@ public sealed class Avatar
 
     public string name { get; }
     public bool isHuman { get; }
-    public bool isValid => true;
 
     public override string ToString() => name;
 }

@@ -5,7 +5,6 @@ public static class Application
 {
     public static void Quit() => Runtime.Require().RequestQuit();
     public static void OpenURL(string url) => Runtime.Require().Platform.Urls.Open(url);
-    public static string persistentDataPath => Runtime.Require().DataDir ?? string.Empty;
     public static bool isPlaying => Runtime.Current is not null;
 
     /// <summary>The frame rate the game asks for; kept by the runtime.</summary>

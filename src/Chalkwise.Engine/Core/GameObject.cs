@@ -185,13 +185,6 @@ public sealed class GameObject : EngineObject
     public void SendMessage(string methodName, object? value, bool requireReceiver) =>
         Messaging.Send(this, methodName, value, requireReceiver);
 
-    /// <summary>Calls the method on this object and every ancestor.</summary>
-    public void SendMessageUpwards(string methodName, object? value = null)
-    {
-        for (Transform? t = transform; t is not null; t = t.parent)
-            Messaging.Send(t.gameObject, methodName, value, requireReceiver: false);
-    }
-
     public void BroadcastMessage(string methodName, object? value = null)
     {
         Messaging.Send(this, methodName, value, requireReceiver: false);
@@ -204,8 +197,6 @@ public sealed class GameObject : EngineObject
 
     /// <summary>The first active object with that tag.</summary>
     public static GameObject? FindWithTag(string tag) => Runtime.Require().FindWithTag(tag);
-
-    public static GameObject? FindGameObjectWithTag(string tag) => FindWithTag(tag);
 
     /// <summary>Every active object with that tag, in creation order.</summary>
     public static GameObject[] FindGameObjectsWithTag(string tag) => Runtime.Require().FindGameObjectsWithTag(tag);

@@ -80,9 +80,6 @@ public sealed partial class Runtime : IDisposable
 
     public void RequestQuit() => _quitRequested = true;
 
-    /// <summary>Makes this the runtime that game code sees (for a second runtime in one process).</summary>
-    public void MakeCurrent() => Current = this;
-
     /// <summary>Every live object, in creation order (including those of a scene still being built).</summary>
     public IReadOnlyList<GameObject> AllObjects => _objects;
 

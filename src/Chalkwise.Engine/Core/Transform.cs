@@ -100,31 +100,6 @@ public sealed class Transform : Component, IEnumerable<Transform>
 
     public int childCount => Children.Count;
     public Transform GetChild(int index) => Children[index];
-    public int GetSiblingIndex() => _parent?.Children.IndexOf(this) ?? 0;
-
-    public void SetAsLastSibling()
-    {
-        if (_parent is null)
-            return;
-        _parent.Children.Remove(this);
-        _parent.Children.Add(this);
-    }
-
-    public void SetAsFirstSibling()
-    {
-        if (_parent is null)
-            return;
-        _parent.Children.Remove(this);
-        _parent.Children.Insert(0, this);
-    }
-
-    public void SetSiblingIndex(int index)
-    {
-        if (_parent is null)
-            return;
-        _parent.Children.Remove(this);
-        _parent.Children.Insert(Mathf.Clamp(index, 0, _parent.Children.Count), this);
-    }
 
     public Vector3 localPosition
     {
@@ -359,8 +334,6 @@ public sealed class Transform : Component, IEnumerable<Transform>
         return current;
     }
 
-    public Transform? FindChild(string path) => Find(path);
-
     public bool IsChildOf(Transform other)
     {
         for (Transform? t = this; t is not null; t = t._parent)
@@ -369,12 +342,6 @@ public sealed class Transform : Component, IEnumerable<Transform>
                 return true;
         }
         return false;
-    }
-
-    public void DetachChildren()
-    {
-        foreach (Transform child in Children.ToArray())
-            child.SetParent(null, true);
     }
 
     internal void DetachForDestroy()

@@ -9,7 +9,6 @@ public static class Input
     public static bool GetKeyDown(KeyCode key) => State.GetKeyDown(key);
     public static bool GetKeyUp(KeyCode key) => State.GetKeyUp(key);
     public static float GetAxis(string axisName) => State.GetAxis(axisName);
-    public static float GetAxisRaw(string axisName) => State.GetAxis(axisName);
     public static bool GetButton(string buttonName) => State.GetButton(buttonName);
     public static bool GetButtonDown(string buttonName) => State.GetButtonDown(buttonName);
     public static bool GetButtonUp(string buttonName) => State.GetButtonUp(buttonName);
@@ -21,9 +20,4 @@ public static class Input
     public static bool GetMouseButtonUp(int button) => button == 0 ? State.PointerReleased : State.GetKeyUp(KeyCode.Mouse0 + button);
     /// <summary>The first game pad (its buttons also stand for keys; see <see cref="InputState.PadButtonFor"/>).</summary>
     public static GamepadState gamepad => State.Pad;
-
-    /// <summary>What the player used last, for hints that name keys or pad buttons.</summary>
-    public static InputDevice lastDevice => State.LastDevice;
-
-    public static bool anyKeyDown => State.PointerPressed || State.HeldKeys.Any(State.GetKeyDown);
 }

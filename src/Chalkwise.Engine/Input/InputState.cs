@@ -32,9 +32,6 @@ public sealed partial class InputState
     /// <summary>Whether the system pointer is drawn while it is not locked.</summary>
     public bool CursorVisible { get; set; } = true;
 
-    /// <summary>Set by the desktop backend when the back button (Escape) was pressed.</summary>
-    public bool BackPressed => GetKeyDown(KeyCode.Escape);
-
     /// <summary>Starts a new frame: what was held becomes the previous state.</summary>
     public void BeginFrame()
     {

@@ -19,5 +19,4 @@ public static class Debug
     public static void LogWarning(object? message) => Write(LogLevel.Warning, message);
     public static void LogError(object? message) => Write(LogLevel.Error, message);
     public static void LogException(Exception e) => Write(LogLevel.Error, $"{e.GetType().Name}: {e.Message}\n{e.StackTrace}");
-    public static void LogFormat(string format, params object?[] args) => Write(LogLevel.Info, string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args));
 }

@@ -22,10 +22,7 @@ public struct Color : IEquatable<Color>
     public static Color green => new(0f, 1f, 0f);
     public static Color blue => new(0f, 0f, 1f);
     public static Color yellow => new(1f, 0.92f, 0.016f);
-    public static Color cyan => new(0f, 1f, 1f);
-    public static Color magenta => new(1f, 0f, 1f);
     public static Color gray => new(0.5f, 0.5f, 0.5f);
-    public static Color grey => gray;
     public static Color clear => new(0f, 0f, 0f, 0f);
 
     /// <summary>A colour from 0..255 bytes, as design tools give them.</summary>

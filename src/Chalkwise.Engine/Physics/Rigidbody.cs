@@ -175,10 +175,6 @@ public sealed class Rigidbody : Behaviour
 
     public void AddTorque(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddTorque(new Vector3(x, y, z), mode);
 
-    /// <summary>A force given in the object's own axes.</summary>
-    public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) =>
-        AddForce(transform.TransformDirection(force), mode);
-
     /// <summary>
     /// Moves the body to this position in the next step: a kinematic body travels there and pushes what is in the
     /// way, a dynamic one is placed there.

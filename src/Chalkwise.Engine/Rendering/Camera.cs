@@ -64,11 +64,6 @@ public sealed class Camera : Behaviour
         }
     }
 
-    /// <summary>Width of the camera's part of the window, in whole pixels.</summary>
-    public int pixelWidth => (int)MathF.Round(pixelRect.width);
-    /// <summary>Height of the camera's part of the window, in whole pixels.</summary>
-    public int pixelHeight => (int)MathF.Round(pixelRect.height);
-
     /// <summary>Width over height of the camera's part of the window.</summary>
     public float aspect
     {

@@ -4,9 +4,7 @@ namespace Chalkwise.Engine;
 public static class SceneLoader
 {
     public static void Load(string sceneName) => Runtime.Require().Scenes.RequestLoad(sceneName);
-    public static void LoadScene(string sceneName) => Load(sceneName);
     public static AsyncLoad LoadAsync(string sceneName) => Runtime.Require().Scenes.RequestLoadAsync(sceneName);
-    public static AsyncLoad LoadSceneAsync(string sceneName) => LoadAsync(sceneName);
 
     /// <summary>The name of the scene that is running.</summary>
     public static string ActiveSceneName => Runtime.Require().Scenes.ActiveScene.Name;

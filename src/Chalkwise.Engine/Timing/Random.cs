@@ -5,8 +5,6 @@ public static class Random
 {
     private static System.Random Source => Runtime.Require().RandomSource;
 
-    public static void InitState(int seed) => Runtime.Require().RandomSource = new System.Random(seed);
-
     /// <summary>An integer in [min, max): max is excluded. Returns min when max is not above it.</summary>
     public static int Range(int min, int max) => max <= min ? min : Source.Next(min, max);
 
@@ -36,8 +34,6 @@ public static class Random
             return new Vector3(r * MathF.Cos(a), r * MathF.Sin(a), z);
         }
     }
-
-    public static Vector3 insideUnitSphere => onUnitSphere * MathF.Cbrt(value);
 
     public static Quaternion rotation => Quaternion.Euler(Range(0f, 360f), Range(0f, 360f), Range(0f, 360f));
 }

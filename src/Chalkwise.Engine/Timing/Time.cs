@@ -12,7 +12,6 @@ public static class Time
     /// <summary><see cref="time"/> at full precision, for waits that must end on the frame a coroutine's would.</summary>
     public static double timeAsDouble => State.InFixedStep ? State.fixedTimeAsDouble : State.timeAsDouble;
     public static float unscaledTime => State.unscaledTime;
-    public static float realtimeSinceStartup => State.unscaledTime;
     public static float fixedTime => State.fixedTime;
     public static int frameCount => State.frameCount;
 

@@ -27,13 +27,6 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     /// <summary>Interactable itself and through every canvas group above it.</summary>
     public bool IsInteractable() => interactable && UiGroups.Interactable(transform);
 
-    /// <summary>The tint for the current state.</summary>
-    public Color currentTint =>
-        !IsInteractable() ? colors.disabledColor
-        : isPressed ? colors.pressedColor
-        : isHighlighted || isFocused ? colors.highlightedColor
-        : colors.normalColor;
-
     public virtual void OnPointerDown(PointerEventData eventData)
     {
     }

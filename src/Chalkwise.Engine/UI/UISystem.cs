@@ -24,9 +24,6 @@ public sealed partial class UISystem : EngineSystem
     /// <summary>True when the pointer is over a UI graphic that takes it (game code skips world clicks then).</summary>
     public bool isPointerOverUI { get; private set; }
 
-    /// <summary>The widget holding the current press, if any.</summary>
-    public Component? pressedHandler => _pressed;
-
     internal void AddCanvas(Canvas c)
     {
         c.EnableSequence = ++_enableSequence;
