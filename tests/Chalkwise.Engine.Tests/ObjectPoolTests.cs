@@ -46,6 +46,23 @@ public sealed class ObjectPoolTests : IDisposable
     }
 
     [Fact]
+    public void ACopyReleasedTwice_RestsAtTheEarlierTime_AndOnlyOnce()
+    {
+        GameObject shot = _pool.Take(Vector3.zero, Quaternion.identity);
+        _pool.Release(shot, 2f);
+        _run.Frames(1);
+        _pool.Release(shot, 0f);
+        _run.Frames(1);
+        Assert.False(shot.activeSelf);
+        Assert.Equal(1, _pool.RestingCount);
+
+        Assert.Same(shot, _pool.Take(Vector3.zero, Quaternion.identity));
+        _run.Seconds(2.5);
+        Assert.True(shot.activeSelf);
+        Assert.NotSame(shot, _pool.Take(Vector3.zero, Quaternion.identity));
+    }
+
+    [Fact]
     public void CopiesStillInFlight_AreNotTaken_AndADestroyedOneIsReplaced()
     {
         GameObject a = _pool.Take(Vector3.zero, Quaternion.identity);

@@ -36,11 +36,23 @@ public sealed class ObjectPool
         return EngineObject.Instantiate(Template, position, rotation);
     }
 
-    /// <summary>Puts the copy back to rest after <paramref name="seconds"/> of scaled time.</summary>
+    /// <summary>
+    /// Puts the copy back to rest after <paramref name="seconds"/> of scaled time. A copy released again before it
+    /// rests (a shot that hits before its lifetime is over) rests at the earlier of the two times, once.
+    /// </summary>
     public void Release(GameObject copy, float seconds)
     {
         Runtime runtime = Runtime.Require();
-        _lent.Add((copy, runtime.Time.timeAsDouble + seconds));
+        double due = runtime.Time.timeAsDouble + seconds;
+        for (int i = 0; i < _lent.Count; i++)
+        {
+            if (_lent[i].Copy != copy)
+                continue;
+            if (due < _lent[i].Due)
+                _lent[i] = (copy, due);
+            return;
+        }
+        _lent.Add((copy, due));
         runtime.GetSystem<PoolSystem>().Watch(this);
     }
 
