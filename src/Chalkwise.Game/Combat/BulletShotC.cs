@@ -9,6 +9,14 @@ public class BulletShotC : Behaviour
     public float duration = 1f;
     public GameObject? hitEffect;
 
+    /// <summary>The pool the shot was taken from; it goes back there instead of being destroyed.</summary>
+    internal ObjectPool? Pool { get; set; }
+
+    /// <summary>True from the moment the shot is gone until it is fired again, so it hits nothing more.</summary>
+    internal bool Spent { get; private set; }
+
+    public override void OnEnable() => Spent = false;
+
     public override void Start()
     {
         BulletStatus? status = GetComponent<BulletStatus>();
@@ -17,15 +25,40 @@ public class BulletShotC : Behaviour
         Rigidbody? body = GetComponent<Rigidbody>();
         if (body is not null)
             body.isKinematic = true;
-        Destroy(gameObject, duration);
+        if (Pool is null)
+            Destroy(gameObject, duration);
     }
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(Tags.Wall))
+        if (Spent || !other.CompareTag(Tags.Wall))
             return;
         if (hitEffect is not null && Alive(hitEffect))
             Instantiate(hitEffect, transform.position, transform.rotation);
-        Destroy(gameObject);
+        Gone();
+    }
+
+    /// <summary>The shot ends: back to its pool, or destroyed when it has none.</summary>
+    internal void Gone()
+    {
+        Spent = true;
+        if (Pool is not null)
+            Pool.Release(gameObject, 0f);
+        else
+            Destroy(gameObject);
+    }
+
+    /// <summary>A copy of <paramref name="template"/> fired from <paramref name="pools"/>, back at rest after its duration.</summary>
+    internal static GameObject Fire(Dictionary<GameObject, ObjectPool> pools, GameObject template, Vector3 at, Quaternion facing)
+    {
+        if (!pools.TryGetValue(template, out ObjectPool? pool))
+            pools[template] = pool = new ObjectPool(template);
+        GameObject copy = pool.Take(at, facing);
+        if (copy.GetComponent<BulletShotC>() is { } shot)
+        {
+            shot.Pool = pool;
+            pool.Release(copy, shot.duration);
+        }
+        return copy;
     }
 }

@@ -215,6 +215,35 @@ public sealed class EnemyFightTests : IDisposable
     }
 
     [Fact]
+    public void AShotThatHit_IsFiredAgainFromItsPool_AndHitsAgain()
+    {
+        GameObject holder = new("Templates");
+        holder.SetActive(false);
+        var bolt = new GameObject("Bolt");
+        bolt.transform.SetParent(holder.transform);
+        SphereCollider ball = bolt.AddComponent<SphereCollider>();
+        ball.radius = 0.25f;
+        ball.isTrigger = true;
+        bolt.AddComponent<Rigidbody>().useGravity = false;
+        bolt.AddComponent<BulletStatus>().damage = 10;
+        bolt.AddComponent<BulletShotC>().duration = 1.5f;
+        EnemyAI goblin = Enemy(new Vector3(0f, 0f, 4f), atk: 0);
+        goblin.approachDistance = 0.5f;
+        MonsterSkillC skills = goblin.gameObject.AddComponent<MonsterSkillC>();
+        skills.useSkill = true;
+        skills.skillSet = [new SkillSetting { skillName = "Shot", skillPrefab = bolt, castTime = 0.4f, delayTime = 1.2f }];
+
+        _run.RunUntil(() => _teacherStatus.health <= 90, seconds: 8);
+        int afterOne = _teacherStatus.health;
+        Transform shot = Bolts().Single();
+        Assert.False(shot.gameObject.activeSelf);
+        _run.RunUntil(() => _teacherStatus.health <= afterOne - 10, seconds: 8);
+
+        Assert.Same(shot, Bolts().Single());
+        static IEnumerable<Transform> Bolts() => EngineObject.FindObjectsOfType<Transform>(true).Where(t => t.name == "Bolt(Clone)");
+    }
+
+    [Fact]
     public void WithoutUseSkill_TheCycleCastsNothing()
     {
         EnemyAI goblin = Enemy(new Vector3(0f, 0f, 4f), atk: 0);

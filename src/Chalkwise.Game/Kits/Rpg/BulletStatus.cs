@@ -1,3 +1,4 @@
+using Chalkwise.Game.Combat;
 using Chalkwise.Game.Shared;
 
 namespace Chalkwise.Game.Kits.Rpg;
@@ -23,6 +24,9 @@ public sealed class BulletStatus : Behaviour
 
     public override void OnTriggerEnter(Collider other)
     {
+        BulletShotC? shot = GetComponent<BulletShotC>();
+        if (shot is { Spent: true })
+            return;
         GameObject target = other.gameObject;
         string wanted = shooterTag == Tags.Enemy ? Tags.Player : Tags.Enemy;
         if (!target.CompareTag(wanted))
@@ -35,7 +39,11 @@ public sealed class BulletStatus : Behaviour
         gameObject.SendMessage(CatchFireMessage, target);
         if (hitEffect is not null && Alive(hitEffect))
             Instantiate(hitEffect, transform.position, transform.rotation);
-        if (!penetrate)
+        if (penetrate)
+            return;
+        if (shot is not null)
+            shot.Gone();
+        else
             Destroy(gameObject);
     }
 }

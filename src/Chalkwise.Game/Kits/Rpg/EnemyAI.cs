@@ -1,3 +1,4 @@
+using Chalkwise.Game.Combat;
 using Chalkwise.Game.Shared;
 
 namespace Chalkwise.Game.Kits.Rpg;
@@ -59,6 +60,7 @@ public sealed class EnemyAI : Behaviour
     private Transform? _targetStatusOf;
     private CharacterStatus? _targetStatus;
     private WaitForSeconds? _knockWait;
+    private readonly Dictionary<GameObject, ObjectPool> _shots = new();
     private (GameObject? Prefab, float CastTime, float DelayTime, string Animation)? _pending;
 
     public bool flinch => _flinch;
@@ -239,7 +241,12 @@ public sealed class EnemyAI : Behaviour
             Vector3 from = mainModel is not null && Alive(mainModel) ? mainModel.transform.position : transform.position;
             from += Vector3.up;
             Vector3 aim = followTarget!.position + Vector3.up - from;
-            Instantiate(skillPrefab, from, aim.sqrMagnitude > 0f ? Quaternion.LookRotation(aim) : transform.rotation);
+            Quaternion facing = aim.sqrMagnitude > 0f ? Quaternion.LookRotation(aim) : transform.rotation;
+            // Shots with a lifetime are reused; anything else is made as before.
+            if (skillPrefab.GetComponent<BulletShotC>() is not null)
+                BulletShotC.Fire(_shots, skillPrefab, from, facing);
+            else
+                Instantiate(skillPrefab, from, facing);
         }
         yield return new WaitForSeconds(delayTime);
         _swinging = false;
