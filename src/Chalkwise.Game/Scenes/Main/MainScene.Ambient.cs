@@ -30,7 +30,7 @@ public sealed partial class MainScene
         GameObject print = FootprintTemplate(templates.transform);
         GameObject?[] roots = scene.Teachers.Select(t => (GameObject?)t.Root).ToArray();
         Image? health = scene.Hud.transform.Find(HealthBarName + "/Fill")?.GetComponent<Image>();
-        Image power = UiBuilder.FilledBar(scene.Hud.transform, PowerBarName, UiRect.At(TextAnchor.UpperLeft, 260f, -32f, 200f, 22f), 1f,
+        Image power = UiBuilder.FilledBar(scene.Hud.transform, PowerBarName, HudLayout.Power, 1f,
             UiTheme.Accent);
         UiBuilder.Text(power.transform.parent!, "Label", UiRect.At(TextAnchor.MiddleLeft, 8f, 0f, 120f, 22f), "POWER",
             UiTheme.Small with { alignment = TextAnchor.MiddleLeft, fontSize = 14 });

@@ -47,12 +47,12 @@ public sealed partial class MainScene
         quest.canvas = hud.gameObject;
         Transform t = hud.transform;
 
-        Image coins = UiBuilder.Panel(t, "Coins", UiRect.At(TextAnchor.UpperLeft, 20f, -20f, 220f, 64f), PanelKind.Wood);
+        Image coins = UiBuilder.Panel(t, "Coins", HudLayout.Coins, PanelKind.Wood);
         UiBuilder.CoinIcon(coins.transform, "CoinIcon", UiRect.At(TextAnchor.MiddleLeft, 12f, 0f, 44f, 44f));
         quest.Score = UiBuilder.Text(coins.transform, "Score", UiRect.Fill(64f, 12f, 4f, 4f), "0",
             UiTheme.BoardBody with { alignment = TextAnchor.MiddleLeft });
 
-        Image clock = UiBuilder.Panel(t, "Timer", UiRect.At(TextAnchor.UpperCenter, 0f, -20f, 220f, 64f), PanelKind.Board);
+        Image clock = UiBuilder.Panel(t, "Timer", HudLayout.Timer, PanelKind.Board);
         clock.gameObject.AddComponent<AdKeepClear>();
         quest.timerLabel = UiBuilder.Text(clock.transform, "TimerLabel", UiRect.Fill(16f, 110f, 4f, 4f), "TIME",
             UiTheme.BoardBody with { alignment = TextAnchor.MiddleLeft });
@@ -147,7 +147,7 @@ public sealed partial class MainScene
     {
         Canvas controls = scene.Controls = UiBuilder.Canvas("Controls", sortingOrder: 3);
         scene.Rig.joysticks = controls.gameObject;
-        Image pad = UiBuilder.Image(controls.transform, ObjectNames.Joystick, UiRect.At(TextAnchor.LowerLeft, 40f, 40f, 220f, 220f),
+        Image pad = UiBuilder.Image(controls.transform, ObjectNames.Joystick, HudLayout.Joystick,
             UiTheme.Circle, UiTheme.Overlay);
         pad.raycastTarget = true;
         Image knob = UiBuilder.Image(pad.transform, "Handle", UiRect.Centre(96f, 96f), UiTheme.Circle, UiTheme.Paper);

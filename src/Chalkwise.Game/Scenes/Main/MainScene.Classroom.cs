@@ -60,12 +60,12 @@ public sealed partial class MainScene
         QuestManager quests = scene.Quest;
         // Above the run button: the right edge above the jump button is the corner map's on a wide window.
         parts.PunishButton = UiBuilder.Button(canvas.transform, PunishButtonName,
-            UiRect.At(TextAnchor.LowerRight, -400f, 140f, 330f, 84f), "Punish", KeyCode.P, ButtonKind.Danger);
+            HudLayout.Punish, "Punish", KeyCode.P, ButtonKind.Danger);
         parts.PunishButton.transform.Find("Text")!.GetComponent<Text>()!.fontSize = UiTheme.SmallSize;
         parts.PunishButton.onClick.AddListener(quests.punishment);
         parts.PunishButton.gameObject.SetActive(false);
 
-        parts.WarningText = UiBuilder.Text(canvas.transform, WarningTextName, UiRect.At(TextAnchor.UpperCenter, 0f, -120f, 560f, 60f),
+        parts.WarningText = UiBuilder.Text(canvas.transform, WarningTextName, HudLayout.Warning,
             "Someone is up to something!", UiTheme.Heading with { color = Color.white, fontSize = 34 });
         parts.WarningText.gameObject.SetActive(false);
     }

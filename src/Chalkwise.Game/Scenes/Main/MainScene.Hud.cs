@@ -46,16 +46,16 @@ public sealed partial class MainScene
         CanvasScript display = scene.Hud.GetComponent<CanvasScript>()!;
         QuestManager quest = scene.Quest;
 
-        Image healthFill = UiBuilder.FilledBar(hud, HealthBarName, UiRect.At(TextAnchor.UpperLeft, 40f, -100f, 260f, 28f), 1f, UiTheme.Success);
+        Image healthFill = UiBuilder.FilledBar(hud, HealthBarName, HudLayout.Health, 1f, UiTheme.Success);
         Image health = healthFill.transform.parent!.GetComponent<Image>()!;
         UiBuilder.Image(health.transform, "Heart", UiRect.At(TextAnchor.MiddleLeft, -14f, 0f, 34f, 34f), UiTheme.Heart, UiTheme.Danger);
 
-        Image panel = UiBuilder.Panel(hud, QuestPanelName, UiRect.At(TextAnchor.UpperLeft, 20f, -140f, 320f, 84f), PanelKind.Board);
+        Image panel = UiBuilder.Panel(hud, QuestPanelName, HudLayout.QuestPanel, PanelKind.Board);
         panel.gameObject.AddComponent<AdKeepClear>();
         UiBuilder.Text(panel.transform, "Title", UiRect.At(TextAnchor.UpperCenter, 0f, -8f, 300f, 30f), "QUEST", UiTheme.BoardBody);
         UiBuilder.Text(panel.transform, "Text", UiRect.Fill(12f, 12f, 36f, 8f), "Watch the class", UiTheme.BoardBody);
 
-        Image notifier = UiBuilder.Panel(hud, NotifierName, UiRect.At(TextAnchor.UpperCenter, 0f, -100f, 640f, 64f), PanelKind.Paper);
+        Image notifier = UiBuilder.Panel(hud, NotifierName, HudLayout.Notifier, PanelKind.Paper);
         UiBuilder.Text(notifier.transform, "Text", UiRect.Fill(16f, 16f, 6f, 6f), "");
         var slide = new GameObject("Slide");
         slide.transform.SetParent(notifier.transform, false);
@@ -65,9 +65,9 @@ public sealed partial class MainScene
         clips.AddClip(new AnimationClip(StagedIntroduction.NotifierClose, 0.4f));
         notifier.gameObject.SetActive(false);
 
-        Button info = UiBuilder.Button(hud, InfoButtonName, UiRect.At(TextAnchor.UpperRight, -20f, -330f, 140f, 64f), "INFO", KeyCode.I);
+        Button info = UiBuilder.Button(hud, InfoButtonName, HudLayout.Info, "INFO", KeyCode.I);
         info.onClick.AddListener(quest.OpenInfoPanel);
-        Button pause = UiBuilder.Button(hud, PauseButtonName, UiRect.At(TextAnchor.UpperRight, -180f, -330f, 190f, 64f), "PAUSE",
+        Button pause = UiBuilder.Button(hud, PauseButtonName, HudLayout.Pause, "PAUSE",
             KeyCode.Escape, ButtonKind.Secondary);
         pause.onClick.AddListener(quest.PauseMenu);
         BelowMinimap(info, hud, FirstRowBelowMap);
@@ -77,7 +77,7 @@ public sealed partial class MainScene
             "OK", KeyCode.Return);
         close.onClick.AddListener(display.closeDialog);
 
-        Button eat = UiBuilder.Button(hud, EatButtonName, UiRect.At(TextAnchor.LowerCenter, 0f, 40f, 180f, 84f), "EAT", KeyCode.G);
+        Button eat = UiBuilder.Button(hud, EatButtonName, HudLayout.Eat, "EAT", KeyCode.G);
         eat.onClick.AddListener(() => display.Eatbar());
         Image eatBar = UiBuilder.FilledBar(eat.transform, "EatBar", UiRect.At(TextAnchor.UpperCenter, 0f, 26f, 180f, 18f), 1f, UiTheme.Coin);
         eat.gameObject.SetActive(false);

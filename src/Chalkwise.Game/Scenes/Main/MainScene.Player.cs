@@ -43,7 +43,7 @@ public sealed partial class MainScene
     {
         Transform controls = scene.Controls.transform;
         RectTransform pad = scene.Joystick.GetComponent<RectTransform>()!;
-        UiRect.At(TextAnchor.LowerLeft, 40f, 40f, 220f, 220f).ApplyTo(pad);
+        HudLayout.Joystick.ApplyTo(pad);
         // On a paper pill: over the dark desks and the pale walls alike the hint stays readable.
         Image hintBack = UiBuilder.Panel(pad.transform, "KeyHintBack", UiRect.At(TextAnchor.UpperCenter, 0f, 34f, 200f, 30f));
         hintBack.raycastTarget = false;
@@ -70,17 +70,17 @@ public sealed partial class MainScene
         stick.verticalAxisName = TouchInput.Vertical;
         stick.characterControllers = scene.Teachers.Select(t => t.Root.GetComponent<CharacterController>()).ToArray();
 
-        parts.RunButton = UiBuilder.Button(controls, RunButtonName, UiRect.At(TextAnchor.LowerRight, -400f, 40f, 150f, 84f), "RUN", RunKey,
+        parts.RunButton = UiBuilder.Button(controls, RunButtonName, HudLayout.Run, "RUN", RunKey,
             ButtonKind.Secondary);
         parts.RunButton.GetComponent<Image>()!.sprite = s_runOn;
 
-        HoldButton(controls, SprintButtonName, UiRect.At(TextAnchor.LowerRight, -230f, 40f, 150f, 84f), "SPRINT", TouchInput.Sprint,
+        HoldButton(controls, SprintButtonName, HudLayout.Sprint, "SPRINT", TouchInput.Sprint,
             KeyCode.LeftShift);
-        HoldButton(controls, JumpButtonName, UiRect.At(TextAnchor.LowerRight, -60f, 40f, 150f, 84f), "JUMP", TouchInput.Jump, KeyCode.Space);
+        HoldButton(controls, JumpButtonName, HudLayout.Jump, "JUMP", TouchInput.Jump, KeyCode.Space);
 
         TurnButtons turns = controls.gameObject.AddComponent<TurnButtons>();
-        turns.turnToClass = UiBuilder.Button(controls, TurnButtonName, UiRect.At(TextAnchor.MiddleLeft, 40f, 70f, 280f, 76f), "TO CLASS", TurnKey);
-        turns.turnToBoard = UiBuilder.Button(controls, TurnBackButtonName, UiRect.At(TextAnchor.MiddleLeft, 40f, -20f, 280f, 76f), "TO BOARD",
+        turns.turnToClass = UiBuilder.Button(controls, TurnButtonName, HudLayout.TurnToClass, "TO CLASS", TurnKey);
+        turns.turnToBoard = UiBuilder.Button(controls, TurnBackButtonName, HudLayout.TurnToBoard, "TO BOARD",
             TurnBackKey, ButtonKind.Secondary);
         turns.teachers = scene.Teachers.Select(t => (PaperBallStatusC?)t.Classroom).ToArray();
     }

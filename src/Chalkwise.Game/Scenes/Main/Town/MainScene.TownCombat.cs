@@ -326,8 +326,8 @@ public sealed partial class MainScene
         // On the controls' canvas, so the pounce hides them with the other controls.
         Transform buttons = UiBuilder.Node(scene.Controls.transform, CombatButtonsName, UiRect.Fill()).transform;
         // Beside the stick, clear of the teacher and what it fights in the middle of the view.
-        HoldButton(buttons, AttackButtonName, UiRect.At(TextAnchor.LowerLeft, 290f, 40f, 150f, 84f), "HIT", TouchInput.Fire1, AttackKey);
-        Button pounce = UiBuilder.Button(buttons, PounceButtonName, UiRect.At(TextAnchor.LowerLeft, 290f, 140f, 170f, 70f), "POUNCE", PounceKey,
+        HoldButton(buttons, AttackButtonName, HudLayout.Hit, "HIT", TouchInput.Fire1, AttackKey);
+        Button pounce = UiBuilder.Button(buttons, PounceButtonName, HudLayout.Pounce, "POUNCE", PounceKey,
             ButtonKind.Danger);
         pounce.gameObject.GetComponentInChildren<Text>(true)!.fontSize = UiTheme.SmallSize;
         Image bite = UiBuilder.Image(scene.Panels.transform, BiteImageName, UiRect.Centre(300f, 300f), s_bite, Color.white);

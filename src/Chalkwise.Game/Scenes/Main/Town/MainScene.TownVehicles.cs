@@ -119,14 +119,14 @@ public sealed partial class MainScene
     {
         Transform group = UiBuilder.Node(town.Overlay.transform, "ModeButtons", UiRect.Fill()).transform;
         // The second row below the corner map, right to left: fly or walk, drive or get out.
-        Button fly = UiBuilder.Button(group, "Fly", UiRect.At(TextAnchor.UpperRight, -20f, -404f, 170f, 70f), "FLY", FlyKey);
+        Button fly = UiBuilder.Button(group, "Fly", HudLayout.FlyOrWalk, "FLY", FlyKey);
         fly.onClick.AddListener(modes.flySetting);
-        Button walk = UiBuilder.Button(group, "Walk", UiRect.At(TextAnchor.UpperRight, -20f, -404f, 170f, 70f), "WALK", WalkKey);
+        Button walk = UiBuilder.Button(group, "Walk", HudLayout.FlyOrWalk, "WALK", WalkKey);
         walk.gameObject.SetActive(false);
-        Button drive = UiBuilder.Button(group, "Drive", UiRect.At(TextAnchor.UpperRight, -200f, -404f, 210f, 70f), "DRIVE", DriveKey);
+        Button drive = UiBuilder.Button(group, "Drive", HudLayout.DriveOrGetOut, "DRIVE", DriveKey);
         drive.onClick.AddListener(modes.sitInVehicle);
         drive.gameObject.SetActive(false);
-        Button getOut = UiBuilder.Button(group, "GetOut", UiRect.At(TextAnchor.UpperRight, -200f, -404f, 210f, 70f), "GET OUT", GetOutKey,
+        Button getOut = UiBuilder.Button(group, "GetOut", HudLayout.DriveOrGetOut, "GET OUT", GetOutKey,
             ButtonKind.Secondary);
         foreach (Button b in (Button[])[fly, walk, drive, getOut])
         {

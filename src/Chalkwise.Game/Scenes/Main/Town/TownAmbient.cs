@@ -82,8 +82,8 @@ public sealed partial class MainScene
     /// </summary>
     private static void BuildAimCameras(MainSceneContext scene, TownContext town)
     {
-        Button aim = UiBuilder.Button(town.Overlay.transform, "Aim", UiRect.At(TextAnchor.UpperCenter, 215f, -24f, 150f, 56f), "AIM", AimKey);
-        Button back = UiBuilder.Button(town.Overlay.transform, "AimBack", UiRect.At(TextAnchor.UpperCenter, 215f, -24f, 150f, 56f), "BACK", AimKey,
+        Button aim = UiBuilder.Button(town.Overlay.transform, "Aim", HudLayout.Aim, "AIM", AimKey);
+        Button back = UiBuilder.Button(town.Overlay.transform, "AimBack", HudLayout.Aim, "BACK", AimKey,
             ButtonKind.Secondary);
         back.gameObject.SetActive(false);
         // Shown only where the town is open: a classroom has nothing to aim at.
