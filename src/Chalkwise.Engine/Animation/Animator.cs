@@ -38,18 +38,6 @@ public sealed partial class Animator : Behaviour
     /// <summary>How far the cross-fade into the next state went, 0..1; 0 when none runs.</summary>
     public float transitionProgress => _next is null || _fadeDuration <= 0f ? 0f : Mathf.Clamp01(_fadeElapsed / _fadeDuration);
 
-    /// <summary>A stable hash of a state or parameter name.</summary>
-    public static int StringToHash(string name)
-    {
-        unchecked
-        {
-            uint hash = 2166136261;
-            foreach (char c in name)
-                hash = (hash ^ c) * 16777619;
-            return (int)hash;
-        }
-    }
-
     /// <summary>Sets a trigger; it stays set until a transition that tests it is taken.</summary>
     public void SetTrigger(string name)
     {

@@ -71,9 +71,6 @@ public sealed class AnimatorController
     public AnimatorState? FindState(string stateName) =>
         _stateByName.TryGetValue(StripLayer(stateName), out AnimatorState? s) ? s : null;
 
-    public AnimatorControllerParameter? FindParameter(string parameterName) =>
-        _parameterByName.TryGetValue(parameterName, out AnimatorControllerParameter? p) ? p : null;
-
     /// <summary>Accepts "Base Layer.Idle" for "Idle".</summary>
     internal static string StripLayer(string stateName) =>
         stateName.StartsWith(AnimatorStateInfo.BaseLayerPrefix, StringComparison.Ordinal)

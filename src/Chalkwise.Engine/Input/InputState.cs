@@ -182,6 +182,4 @@ public sealed partial class InputState
         "Submit" => KeyCode.Return,
         _ => null,
     };
-
-    public IEnumerable<KeyCode> HeldKeys => _held;
 }
