@@ -117,6 +117,26 @@ public sealed class EnemyFightTests : IDisposable
     }
 
     [Fact]
+    public void AnEnemysKnockBack_PushesItAFifthOfASecond_TheFirstToEndClearsIt_EvenWhileFrozen()
+    {
+        EnemyAI goblin = Enemy(new Vector3(0f, 0f, 20f), atk: 0);
+        goblin.detectRange = 0f;
+        _run.Frames(1);
+        goblin.Flinch(Vector3.right);
+        _run.Seconds(0.1);
+        goblin.Flinch(Vector3.right);
+        Assert.True(goblin.flinch);
+        _run.Seconds(0.12);
+        Assert.False(goblin.flinch);
+        Assert.InRange(goblin.transform.position.x, 0.5f, 1.5f);
+
+        goblin.Flinch(Vector3.left);
+        goblin.GetComponent<CharacterStatus>()!.freeze = true;
+        _run.Seconds(0.25);
+        Assert.False(goblin.flinch);
+    }
+
+    [Fact]
     public void TheTeachersCombo_DamagesWhatItReaches_AndKillsAnEnemyThatIsReportedAndRemoved()
     {
         EnemyAI goblin = Enemy(new Vector3(0f, 0f, 1.6f), health: 100, atk: 0);

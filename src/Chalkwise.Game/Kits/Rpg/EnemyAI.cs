@@ -59,7 +59,8 @@ public sealed class EnemyAI : Behaviour
     private bool _blowDealt;
     private Transform? _targetStatusOf;
     private CharacterStatus? _targetStatus;
-    private WaitForSeconds? _knockWait;
+    /// <summary>Frame time at which the knock-back ends; a blow during one does not lengthen it.</summary>
+    private double _flinchEnds;
     private readonly Dictionary<GameObject, ObjectPool> _shots = new();
     private (GameObject? Prefab, float CastTime, float DelayTime, string Animation)? _pending;
 
@@ -86,11 +87,21 @@ public sealed class EnemyAI : Behaviour
         _clips = mainModel.GetComponentInChildren<Animation>();
         if (!Alive(followTarget))
             followTarget = GameObject.FindWithTag(Tags.Player)?.transform;
-        _knockWait = new WaitForSeconds(FlinchSeconds);
         PlayLoop(idleAnimation, running: false);
     }
 
     public override void Update()
+    {
+        Act();
+        // After the frame's move, as a waiting coroutine would have ended it.
+        if (_flinch && Runtime.Require().Time.timeAsDouble >= _flinchEnds - 1e-9)
+        {
+            _flinch = false;
+            animator?.SetBool(HurtParameter, false);
+        }
+    }
+
+    private void Act()
     {
         if (Time.deltaTime <= 0f || (_status is not null && (_status.freeze || _status.dead)))
             return;
@@ -178,7 +189,9 @@ public sealed class EnemyAI : Behaviour
         if (stability || (_status is not null && _status.dead))
             return;
         _knock = new Vector3(direction.x, 0f, direction.z).normalized;
-        StartCoroutine(KnockBack());
+        if (!_flinch)
+            _flinchEnds = Runtime.Require().Time.timeAsDouble + FlinchSeconds;
+        _flinch = true;
         if (_clips is not null && hurtAnimation.Length > 0)
             _clips.Play(hurtAnimation);
         animator?.SetBool(HurtParameter, true);
@@ -252,14 +265,6 @@ public sealed class EnemyAI : Behaviour
         _swinging = false;
         followState = AIState.Moving;
         PlayLoop(movingAnimation, running: true);
-    }
-
-    private IEnumerator KnockBack()
-    {
-        _flinch = true;
-        yield return _knockWait;
-        _flinch = false;
-        animator?.SetBool(HurtParameter, false);
     }
 
     private void PlayLoop(string clip, bool running)
