@@ -2,11 +2,12 @@ namespace Chalkwise.Game.Scenes.Main;
 
 public sealed partial class MainScene
 {
-    public const float FloorHeight = 4f;
-    public const float RoomWidth = 12f;
-    public const float RoomDepth = 10f;
-    public const float RoomSpacing = 14f;
-    public const float WallHeight = 3.6f;
+    // The school's dimensions, named here too for the builders and tests that read them off the scene.
+    public const float FloorHeight = SchoolLayout.FloorHeight;
+    public const float RoomWidth = SchoolLayout.RoomWidth;
+    public const float RoomDepth = SchoolLayout.RoomDepth;
+    public const float RoomSpacing = SchoolLayout.RoomSpacing;
+    public const float WallHeight = SchoolLayout.WallHeight;
 
     private static readonly Color s_floorColor = Color.FromHex("B9A27E");
     private static readonly Color s_wallColor = Color.FromHex("E9E2CF");
@@ -17,28 +18,16 @@ public sealed partial class MainScene
     private static readonly Color s_deskFrameColor = Color.FromHex("8A5E34");
     private static readonly Color s_chairFrameColor = Color.FromHex("4A4F55");
 
-    // Quest q plays in room s_questRoom[q]: each room seats two quests' groups, only one shown at a time.
-    private static readonly int[] s_questRoom = [0, 0, 1, 1, 2, 2, 3, 3, 4, 4];
-
     private static void BuildBuilding(MainSceneContext scene)
     {
         scene.School = new GameObject("School");
         Transform school = scene.School.transform;
 
-        // Classroom1 sits on the ground floor under Classroom2; the others line the first-floor corridor.
-        Vector3[] origins =
-        [
-            new(0f, 0f, 0f),
-            new(0f, FloorHeight, 0f),
-            new(RoomSpacing, FloorHeight, 0f),
-            new(2 * RoomSpacing, FloorHeight, 0f),
-            new(3 * RoomSpacing, FloorHeight, 0f),
-        ];
-        for (int i = 0; i < origins.Length; i++)
-            scene.Classrooms.Add(BuildClassroom($"Classroom{i + 1}", origins[i], school));
+        for (int i = 0; i < SchoolLayout.RoomOrigins.Length; i++)
+            scene.Classrooms.Add(BuildClassroom($"Classroom{i + 1}", SchoolLayout.RoomOrigins[i], school));
         scene.GroundFloorClass = scene.Classrooms[0].Root;
         for (int q = 0; q < MainSceneContext.StoryQuests; q++)
-            scene.QuestRooms[q] = scene.Classrooms[s_questRoom[q]];
+            scene.QuestRooms[q] = scene.Classrooms[SchoolLayout.QuestRoom[q]];
 
         BuildLight(school);
         BuildCorridors(scene, school);
@@ -77,33 +66,30 @@ public sealed partial class MainScene
         writing.color = Color.FromHex("F8F6EF");
         writing.characterSize = 0.11f;
         writing.faceCamera = false;
-        // Far enough from the first row that the teacher fits between them on the way to the wall aisle.
-        Block("TeacherDesk", t, new Vector3(-3f, 0.4f, halfD - 2f), new Vector3(1.8f, 0.8f, 0.8f), s_deskColor);
+        Block("TeacherDesk", t, SchoolLayout.TeacherDesk, SchoolLayout.TeacherDeskSize, s_deskColor);
         Block("crm_lockerA01", t, new Vector3(-halfW + 0.4f, 1f, -halfD + 1.5f), new Vector3(0.6f, 2f, 2.5f), Color.FromHex("5A6E80"));
 
         var spot = new GameObject("TeacherSpot");
         spot.transform.SetParent(t);
-        spot.transform.localPosition = new Vector3(0f, 0f, halfD - 2f);
+        spot.transform.localPosition = SchoolLayout.TeacherSpot;
         spot.transform.localEulerAngles = Vector3.zero;
 
         var room = new BuiltClassroom { Name = name, Root = root, Origin = origin, TeacherSpot = spot.transform, Blackboard = board, Door = door };
-        float[] rows = [1.4f, -0.6f, -2.6f];
-        float[] columns = [-3.6f, 0f, 3.6f];
-        foreach (float z in rows)
+        foreach (float z in SchoolLayout.DeskRows)
         {
-            foreach (float x in columns)
+            foreach (float x in SchoolLayout.DeskColumns)
             {
                 // A two-seat desk: the top carries the collider; the panel under its front edge stands on the floor.
                 GameObject desk = Block($"Desk{room.Desks.Count + 1}", t, new Vector3(x, 0.735f, z), new Vector3(2f, 0.05f, 0.7f), s_deskColor);
                 room.Desks.Add(desk);
                 Look("DeskFront", t, new Vector3(x, 0.355f, z + 0.3f), new Vector3(1.9f, 0.71f, 0.04f), s_deskFrameColor);
-                foreach (float side in (float[])[-0.55f, 0.55f])
+                foreach (float side in SchoolLayout.SeatSides)
                 {
                     Block($"Chair{room.Seats.Count + 1}", t, new Vector3(x + side, 0.44f, z - 0.75f), new Vector3(0.42f, 0.05f, 0.42f), s_doorColor);
                     Look("ChairBack", t, new Vector3(x + side, 0.45f, z - 0.95f), new Vector3(0.4f, 0.9f, 0.04f), s_chairFrameColor);
                     var seat = new GameObject($"Seat{room.Seats.Count + 1}");
                     seat.transform.SetParent(t);
-                    seat.transform.localPosition = new Vector3(x + side, 0f, z - 0.7f);
+                    seat.transform.localPosition = new Vector3(x + side, 0f, z - SchoolLayout.SeatBehindDesk);
                     seat.transform.localEulerAngles = Vector3.zero;
                     room.Seats.Add(seat.transform);
                 }
