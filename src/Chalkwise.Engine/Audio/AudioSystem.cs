@@ -45,7 +45,7 @@ public sealed class AudioSystem : EngineSystem
     }
 
     /// <summary>The player's volume for a bus, 0..1.</summary>
-    public float BusVolume(AudioBus bus) => _settings.VolumeOf(bus);
+    internal float BusVolume(AudioBus bus) => _settings.VolumeOf(bus);
 
     public override void BeforeFrame()
     {

@@ -90,7 +90,7 @@ public static class ScriptAddress
     }
 
     /// <summary>The first live component of the type: on an active object if there is one, else on an inactive one.</summary>
-    public static Component? FirstComponent(Runtime runtime, Type type) =>
+    internal static Component? FirstComponent(Runtime runtime, Type type) =>
         runtime.FindObjectOfType(type, includeInactive: false) ?? runtime.FindObjectOfType(type, includeInactive: true);
 
     /// <summary>The value an address names.</summary>
@@ -316,7 +316,7 @@ public static class ScriptAddress
     }
 
     /// <summary>The type a member of that name holds, or null when there is none.</summary>
-    public static Type? MemberType(Type ownerType, string member, bool isStatic) => FindMember(ownerType, member, isStatic) switch
+    internal static Type? MemberType(Type ownerType, string member, bool isStatic) => FindMember(ownerType, member, isStatic) switch
     {
         FieldInfo f => f.FieldType,
         PropertyInfo p => p.PropertyType,

@@ -163,7 +163,7 @@ public sealed partial class ScriptDriver
                 _firstLine.TryAdd(error, lineNumber);
         }
 
-        public string? Unexpected(string source)
+        internal string? Unexpected(string source)
         {
             string? error = log.UnexpectedErrors.FirstOrDefault();
             if (error is null)

@@ -8,7 +8,7 @@ namespace Chalkwise.Engine;
 /// </summary>
 public static class StateDump
 {
-    public static void WriteFile(Runtime runtime, string path)
+    internal static void WriteFile(Runtime runtime, string path)
     {
         string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (dir is not null)
@@ -18,7 +18,7 @@ public static class StateDump
         Write(runtime, writer);
     }
 
-    public static string ToJson(Runtime runtime)
+    internal static string ToJson(Runtime runtime)
     {
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))

@@ -394,7 +394,7 @@ public sealed partial class Runtime
     }
 
     /// <summary>An object by a path of names from a root ("Canvas/InfoBox/Ok"); inactive ones only when asked.</summary>
-    public GameObject? FindByPath(string path, bool includeInactive)
+    internal GameObject? FindByPath(string path, bool includeInactive)
     {
         int slash = path.IndexOf('/');
         string rootName = slash < 0 ? path : path[..slash];

@@ -78,7 +78,7 @@ public sealed partial class Runtime : IDisposable
     /// <summary>True once the game asked to quit or the window was closed.</summary>
     public bool QuitRequested => _quitRequested || Platform.QuitRequested;
 
-    public void RequestQuit() => _quitRequested = true;
+    internal void RequestQuit() => _quitRequested = true;
 
     /// <summary>Every live object, in creation order (including those of a scene still being built).</summary>
     public IReadOnlyList<GameObject> AllObjects => _objects;
@@ -191,7 +191,7 @@ public sealed partial class Runtime : IDisposable
     }
 
     /// <summary>Writes dirty prefs; a failing disk is logged once and retried next frame.</summary>
-    public void FlushPrefs()
+    internal void FlushPrefs()
     {
         if (!Prefs.IsDirty)
             return;

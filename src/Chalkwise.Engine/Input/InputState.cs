@@ -21,7 +21,7 @@ public sealed partial class InputState
     public Vector2 PointerPosition { get; set; }
 
     /// <summary>Pointer position in window pixels, origin at the top-left (as GUI rectangles are).</summary>
-    public Vector2 PointerGuiPosition => new(PointerPosition.x, ScreenHeight - PointerPosition.y);
+    internal Vector2 PointerGuiPosition => new(PointerPosition.x, ScreenHeight - PointerPosition.y);
 
     public Vector2 PointerDelta { get; set; }
     public float Wheel { get; set; }
@@ -85,7 +85,7 @@ public sealed partial class InputState
     }
 
     /// <summary>A press and release of the primary button inside one frame: pressed and released in this frame.</summary>
-    public void TapPointer(Vector2 position)
+    internal void TapPointer(Vector2 position)
     {
         PointerPosition = position;
         _pointerPressedThisFrame = true;
@@ -95,7 +95,7 @@ public sealed partial class InputState
     public void SetAxis(string name, float value) => _axes[name] = value;
 
     /// <summary>Holds an axis at a value until cleared, whatever the device says (script driver).</summary>
-    public void OverrideAxis(string name, float? value)
+    internal void OverrideAxis(string name, float? value)
     {
         if (value is null)
             _axisOverrides.Remove(name);
@@ -129,7 +129,7 @@ public sealed partial class InputState
     }
 
     /// <summary>Whether anything has asked about this key since the runtime began: the keys the game binds.</summary>
-    public bool WasAskedAbout(KeyCode key) => (uint)key < (uint)_asked.Length && _asked[(int)key];
+    internal bool WasAskedAbout(KeyCode key) => (uint)key < (uint)_asked.Length && _asked[(int)key];
 
     public bool PointerHeld => _pointerDown;
     public bool PointerPressed => _pointerPressedThisFrame || (_pointerDown && !_pointerDownBefore);

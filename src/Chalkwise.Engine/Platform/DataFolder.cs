@@ -15,7 +15,7 @@ public enum DesktopOs
 public static class DataFolder
 {
     /// <summary>The system this process runs on.</summary>
-    public static DesktopOs CurrentOs =>
+    internal static DesktopOs CurrentOs =>
         OperatingSystem.IsWindows() ? DesktopOs.Windows
         : OperatingSystem.IsMacOS() ? DesktopOs.MacOs
         : DesktopOs.Linux;

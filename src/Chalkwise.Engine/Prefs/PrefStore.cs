@@ -35,7 +35,7 @@ public sealed class PrefStore
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     /// <summary>The stored value as object (int, float or string), or null.</summary>
-    public object? GetRaw(string key) => _values.TryGetValue(key, out object? v) ? v : null;
+    internal object? GetRaw(string key) => _values.TryGetValue(key, out object? v) ? v : null;
 
     public void SetInt(string key, int value) => Set(key, value);
     public void SetFloat(string key, float value) => Set(key, value);
@@ -85,7 +85,7 @@ public sealed class PrefStore
         IsDirty = false;
     }
 
-    public string ToJson()
+    internal string ToJson()
     {
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))

@@ -21,13 +21,13 @@ public sealed class RenderWorld : EngineSystem
     public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<Renderer> Renderers => _renderers;
     public IReadOnlyList<Light> Lights => _lights;
-    public IReadOnlyList<ParticleSystem> ParticleSystems => _particleSystems;
+    internal IReadOnlyList<ParticleSystem> ParticleSystems => _particleSystems;
     public IReadOnlyList<CharacterRig> Rigs => _rigs;
     public IReadOnlyList<WorldLabel> Labels => _labels;
     public IReadOnlyList<CreatureRig> Creatures => _creatures;
 
     /// <summary>The live cameras by depth (equal depths keep their order); the list is reused between calls.</summary>
-    public IReadOnlyList<Camera> CamerasByDepth()
+    internal IReadOnlyList<Camera> CamerasByDepth()
     {
         _byDepth.Clear();
         foreach (Camera c in _cameras)

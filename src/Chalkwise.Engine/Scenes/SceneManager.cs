@@ -21,10 +21,10 @@ public sealed class SceneManager
 
     public SceneRegistry Registry { get; } = new();
     public Scene ActiveScene { get; private set; }
-    public Scene PersistentScene { get; }
+    internal Scene PersistentScene { get; }
 
     /// <summary>Raised after a scene became active, with its name.</summary>
-    public event Action<string>? SceneActivated;
+    internal event Action<string>? SceneActivated;
 
     internal Scene? BuildingScene { get; private set; }
 

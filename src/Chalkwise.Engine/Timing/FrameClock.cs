@@ -27,5 +27,5 @@ public sealed class FrameClock(DateTime start) : IClock
     public void Advance(TimeSpan by) => _origin += by;
 
     /// <summary>Adds the real time of one frame.</summary>
-    public void AddFrame(double seconds) => _framesSeconds += seconds;
+    internal void AddFrame(double seconds) => _framesSeconds += seconds;
 }

@@ -307,7 +307,7 @@ public sealed partial class UISystem : EngineSystem
     /// Adds every widget that a tap on its centre would reach now: shown, interactable and not covered (as of the last
     /// frame's layout). Random input aims part of its taps at these.
     /// </summary>
-    public void CollectReachable(List<Selectable> into)
+    internal void CollectReachable(List<Selectable> into)
     {
         for (int i = 0; i < _selectables.Count; i++)
         {
