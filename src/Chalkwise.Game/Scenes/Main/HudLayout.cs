@@ -40,4 +40,17 @@ public static class HudLayout
     public static readonly UiRect Hit = UiRect.At(TextAnchor.LowerLeft, 290f, 40f, 150f, 84f);
     public static readonly UiRect Pounce = UiRect.At(TextAnchor.LowerLeft, 290f, 140f, 170f, 70f);
     public static readonly UiRect Aim = UiRect.At(TextAnchor.UpperCenter, 215f, -24f, 150f, 56f);
+
+    // At the wheel: gas and brake on the right, steering on the left, the speedometer between.
+    public static readonly UiRect Gas = UiRect.At(TextAnchor.LowerRight, -40f, 40f, 150f, 120f);
+    public static readonly UiRect CarBrake = UiRect.At(TextAnchor.LowerRight, -210f, 40f, 150f, 90f);
+    public static readonly UiRect SteerLeft = UiRect.At(TextAnchor.LowerLeft, 40f, 40f, 130f, 100f);
+    public static readonly UiRect SteerRight = UiRect.At(TextAnchor.LowerLeft, 190f, 40f, 130f, 100f);
+    public static readonly UiRect Speedometer = UiRect.At(TextAnchor.LowerCenter, 0f, 40f, 220f, 70f);
+
+    // In flight, right to left: down, up, brake; the hint bottom left.
+    public static readonly UiRect FlyDown = UiRect.At(TextAnchor.LowerRight, -40f, 40f, 150f, 84f);
+    public static readonly UiRect FlyUp = UiRect.At(TextAnchor.LowerRight, -210f, 40f, 150f, 84f);
+    public static readonly UiRect FlyBrake = UiRect.At(TextAnchor.LowerRight, -380f, 40f, 150f, 84f);
+    public static readonly UiRect FlightHint = UiRect.At(TextAnchor.LowerLeft, 40f, 40f, 420f, 44f);
 }

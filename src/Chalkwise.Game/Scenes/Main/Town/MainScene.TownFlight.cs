@@ -158,10 +158,10 @@ public sealed partial class MainScene
         Canvas overlay = UiBuilder.Canvas("FlightControls", sortingOrder: 4);
         overlay.transform.SetParent(rig, false);
         Transform t = overlay.transform;
-        HoldButton(t, "Down", UiRect.At(TextAnchor.LowerRight, -40f, 40f, 150f, 84f), "DOWN", TouchInput.Sprint, KeyCode.LeftShift);
-        HoldButton(t, "Up", UiRect.At(TextAnchor.LowerRight, -210f, 40f, 150f, 84f), "UP", TouchInput.Jump, KeyCode.Space);
-        HoldButton(t, TouchInput.Brake, UiRect.At(TextAnchor.LowerRight, -380f, 40f, 150f, 84f), "BRAKE", TouchInput.Brake, KeyCode.B);
-        Image hint = UiBuilder.Panel(t, "FlightHint", UiRect.At(TextAnchor.LowerLeft, 40f, 40f, 420f, 44f));
+        HoldButton(t, "Down", HudLayout.FlyDown, "DOWN", TouchInput.Sprint, KeyCode.LeftShift);
+        HoldButton(t, "Up", HudLayout.FlyUp, "UP", TouchInput.Jump, KeyCode.Space);
+        HoldButton(t, TouchInput.Brake, HudLayout.FlyBrake, "BRAKE", TouchInput.Brake, KeyCode.B);
+        Image hint = UiBuilder.Panel(t, "FlightHint", HudLayout.FlightHint);
         UiBuilder.Text(hint.transform, "Text", UiRect.Fill(8f), "[W][S] fly   [A][D] turn   [L] walk", UiTheme.Small);
     }
 }

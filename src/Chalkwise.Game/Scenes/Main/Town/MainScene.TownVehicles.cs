@@ -92,11 +92,11 @@ public sealed partial class MainScene
     {
         Canvas overlay = UiBuilder.Canvas("rccCanvas", sortingOrder: 4);
         Transform t = overlay.transform;
-        AxisButton(t, "Gas", UiRect.At(TextAnchor.LowerRight, -40f, 40f, 150f, 120f), "GAS", TouchInput.Vertical, 1f, KeyCode.W);
-        AxisButton(t, "Brake", UiRect.At(TextAnchor.LowerRight, -210f, 40f, 150f, 90f), "BRAKE", TouchInput.Vertical, -1f, KeyCode.S);
-        AxisButton(t, "Left", UiRect.At(TextAnchor.LowerLeft, 40f, 40f, 130f, 100f), "LEFT", TouchInput.Horizontal, -1f, KeyCode.A);
-        AxisButton(t, "Right", UiRect.At(TextAnchor.LowerLeft, 190f, 40f, 130f, 100f), "RIGHT", TouchInput.Horizontal, 1f, KeyCode.D);
-        Image gauge = UiBuilder.Panel(t, "Speedometer", UiRect.At(TextAnchor.LowerCenter, 0f, 40f, 220f, 70f), PanelKind.Board);
+        AxisButton(t, "Gas", HudLayout.Gas, "GAS", TouchInput.Vertical, 1f, KeyCode.W);
+        AxisButton(t, "Brake", HudLayout.CarBrake, "BRAKE", TouchInput.Vertical, -1f, KeyCode.S);
+        AxisButton(t, "Left", HudLayout.SteerLeft, "LEFT", TouchInput.Horizontal, -1f, KeyCode.A);
+        AxisButton(t, "Right", HudLayout.SteerRight, "RIGHT", TouchInput.Horizontal, 1f, KeyCode.D);
+        Image gauge = UiBuilder.Panel(t, "Speedometer", HudLayout.Speedometer, PanelKind.Board);
         VehicleDashboard dashboard = overlay.gameObject.AddComponent<VehicleDashboard>();
         dashboard.speedText = UiBuilder.Text(gauge.transform, "Speed", UiRect.Fill(10f), "0 km/h", UiTheme.BoardBody);
         dashboard.follow = follow;
