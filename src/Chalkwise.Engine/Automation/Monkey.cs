@@ -32,20 +32,20 @@ public sealed class Monkey
 
     public int Seed { get; }
     public int Frames { get; private set; }
-    public int Taps { get; private set; }
-    public int AimedTaps { get; private set; }
-    public int Hotkeys { get; private set; }
-    public int Drags { get; private set; }
+    internal int Taps { get; private set; }
+    internal int AimedTaps { get; private set; }
+    internal int Hotkeys { get; private set; }
+    internal int Drags { get; private set; }
     public int Holds { get; private set; }
-    public int KeyPresses { get; private set; }
-    public int KeyHolds { get; private set; }
+    internal int KeyPresses { get; private set; }
+    internal int KeyHolds { get; private set; }
     public bool GameQuit { get; private set; }
 
     /// <summary>The first error line no one declared, logged while the monkey ran, with the scene and time it came in.</summary>
     public string? Error { get; private set; }
 
     /// <summary>Seconds of game frames spent in each scene.</summary>
-    public IReadOnlyDictionary<string, double> SecondsIn =>
+    internal IReadOnlyDictionary<string, double> SecondsIn =>
         _framesIn.ToDictionary(kv => kv.Key, kv => kv.Value * (double)HeadlessPlatform.FrameSeconds, StringComparer.Ordinal);
 
     /// <summary>Plays this many frames of random input (fewer if an error comes or the game quits).</summary>

@@ -69,7 +69,7 @@ public static class ScriptArgs
     }
 
     /// <summary>A calendar date: 2026-03-02T09:00:00, 2026-03-02T09:00 or 2026-03-02.</summary>
-    public static DateTime Date(string token)
+    internal static DateTime Date(string token)
     {
         string text = ScriptTokenizer.Text(token);
         if (DateTime.TryParseExact(text, ["yyyy-MM-dd'T'HH:mm:ss", "yyyy-MM-dd'T'HH:mm", "yyyy-MM-dd"], CultureInfo.InvariantCulture,
@@ -81,7 +81,7 @@ public static class ScriptArgs
     }
 
     /// <summary>A calendar skip: seconds, or a number with m, h or d; at most <see cref="MaxDuration"/> either way.</summary>
-    public static TimeSpan Duration(string token)
+    internal static TimeSpan Duration(string token)
     {
         string text = ScriptTokenizer.Text(token);
         (string number, double unit) = text.Length == 0 ? (text, 1.0) : text[^1] switch

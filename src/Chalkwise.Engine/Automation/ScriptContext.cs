@@ -19,7 +19,7 @@ public sealed class ScriptContext
     public ScriptInput Input => Driver.Input;
 
     /// <summary>1-based line number in the script.</summary>
-    public int LineNumber { get; }
+    internal int LineNumber { get; }
     public string Line { get; }
 
     /// <summary>Default limit of the "until" commands, in seconds of real (1/60 s) frames.</summary>

@@ -61,7 +61,7 @@ public sealed partial class ScriptDriver
     }
 
     /// <summary>Every command known now, by verb.</summary>
-    public static IReadOnlyCollection<ScriptCommand> Commands
+    internal static IReadOnlyCollection<ScriptCommand> Commands
     {
         get
         {

@@ -19,8 +19,8 @@ public sealed class ScriptInput
         _afterNext.Add(s => s.SetKey(key, false));
     }
 
-    public void ButtonDown(string name) => _next.Add(s => s.SetButton(name, true));
-    public void ButtonUp(string name) => _next.Add(s => s.SetButton(name, false));
+    internal void ButtonDown(string name) => _next.Add(s => s.SetButton(name, true));
+    internal void ButtonUp(string name) => _next.Add(s => s.SetButton(name, false));
 
     /// <summary>Holds a named axis at a value until it is set again.</summary>
     public void Axis(string name, float value) => _next.Add(s => s.OverrideAxis(name, value));

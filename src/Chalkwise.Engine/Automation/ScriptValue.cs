@@ -117,7 +117,7 @@ public static class ScriptValue
     /// Converts a parsed value to a field or parameter type. Words name enum members or, for engine-object types,
     /// the address of an object or component. Returns false when the value does not fit the type.
     /// </summary>
-    public static bool TryConvert(object? value, Type type, Func<string, object?> resolveAddress, out object? result)
+    internal static bool TryConvert(object? value, Type type, Func<string, object?> resolveAddress, out object? result)
     {
         result = null;
         Type? underlying = Nullable.GetUnderlyingType(type);
