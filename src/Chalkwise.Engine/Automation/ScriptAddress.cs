@@ -60,7 +60,7 @@ public static class ScriptAddress
     }
 
     /// <summary>A type of that name (game components, engine types, class-wide holders), or null.</summary>
-    public static Type? FindType(string name)
+    internal static Type? FindType(string name)
     {
         Assembly[] assemblies = AppDomain.CurrentDomain.GetAssemblies();
         // Misses are remembered too, as "until" asks once a frame; all is forgotten when an assembly loads.
@@ -101,7 +101,7 @@ public static class ScriptAddress
     }
 
     /// <summary>Resolves everything before the last ".member" and returns the owner, its type and the member name.</summary>
-    public static (object? Owner, Type OwnerType, string Member) ResolveOwner(Runtime runtime, string address)
+    internal static (object? Owner, Type OwnerType, string Member) ResolveOwner(Runtime runtime, string address)
     {
         int dot = LastMemberDot(address);
         if (dot <= 0 || dot == address.Length - 1)
@@ -249,7 +249,7 @@ public static class ScriptAddress
     }
 
     /// <summary>The field or property of that name on a type or its bases (public first, then private).</summary>
-    public static MemberInfo? FindMember(Type type, string name, bool isStatic)
+    internal static MemberInfo? FindMember(Type type, string name, bool isStatic)
     {
         BindingFlags flags = (isStatic ? StaticMembers | BindingFlags.FlattenHierarchy : InstanceMembers);
         for (Type? t = type; t is not null; t = t.BaseType)

@@ -34,7 +34,7 @@ public sealed class ScriptContext
     /// <summary>Whole frames of 1/60 s until at least this much real time passed.</summary>
     public void Seconds(double seconds) => Frames(FramesFor(seconds));
 
-    public static int FramesFor(double seconds) => Math.Max(0, (int)Math.Ceiling(seconds / HeadlessPlatform.FrameSeconds - 1e-6));
+    internal static int FramesFor(double seconds) => Math.Max(0, (int)Math.Ceiling(seconds / HeadlessPlatform.FrameSeconds - 1e-6));
 
     /// <summary>Runs frames until the condition holds (checked before each frame); false when the time ran out.</summary>
     public bool RunUntil(Func<bool> condition, double timeoutSeconds)

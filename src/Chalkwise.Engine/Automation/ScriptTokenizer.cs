@@ -60,7 +60,7 @@ public static class ScriptTokenizer
     }
 
     /// <summary>True for a word written in double quotes.</summary>
-    public static bool IsQuoted(string token) => token.Length >= 2 && token[0] == '"' && token[^1] == '"';
+    internal static bool IsQuoted(string token) => token.Length >= 2 && token[0] == '"' && token[^1] == '"';
 
     /// <summary>The text of a word: a quoted word without its quotes, any other word as it stands.</summary>
     public static string Text(string token) => IsQuoted(token) ? token[1..^1] : token;

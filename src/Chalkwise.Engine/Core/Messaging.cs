@@ -53,7 +53,7 @@ internal static class Messaging
     }
 
     /// <summary>Calls a method by name on one component. Returns false when it has no such method.</summary>
-    public static bool TryCall(Component component, string methodName, object? value, out object? result)
+    internal static bool TryCall(Component component, string methodName, object? value, out object? result)
     {
         result = null;
         Receiver? noArgs = null;
@@ -73,7 +73,7 @@ internal static class Messaging
         return true;
     }
 
-    public static IEnumerator? CallForEnumerator(Component component, string methodName)
+    internal static IEnumerator? CallForEnumerator(Component component, string methodName)
     {
         if (TryCall(component, methodName, null, out object? result) && result is IEnumerator e)
             return e;

@@ -166,7 +166,7 @@ public sealed partial class Runtime : IDisposable
     }
 
     /// <summary>The immediate-mode GUI pass; the platform's renderer calls it once per frame, after the canvases.</summary>
-    public void RunOnGui()
+    internal void RunOnGui()
     {
         ForSystems(static s => s.BeforeGui());
         CallEach(_guiUsers, static b => b.OnGUI());

@@ -46,7 +46,7 @@ internal sealed class CoroutineScheduler
         }
     }
 
-    public void StopAll(Behaviour owner)
+    internal void StopAll(Behaviour owner)
     {
         foreach (Coroutine c in _running)
         {
@@ -56,7 +56,7 @@ internal sealed class CoroutineScheduler
     }
 
     /// <summary>Step 4 of the frame: resumes coroutines waiting for a frame, for seconds, for others or for a condition.</summary>
-    public void ResumeFrame()
+    internal void ResumeFrame()
     {
         int count = _running.Count;
         for (int i = 0; i < count; i++)
@@ -68,9 +68,9 @@ internal sealed class CoroutineScheduler
         Compact();
     }
 
-    public void ResumeEndOfFrame() => ResumeKind(Coroutine.WaitKind.EndOfFrame);
+    internal void ResumeEndOfFrame() => ResumeKind(Coroutine.WaitKind.EndOfFrame);
 
-    public void ResumeFixed() => ResumeKind(Coroutine.WaitKind.FixedUpdate);
+    internal void ResumeFixed() => ResumeKind(Coroutine.WaitKind.FixedUpdate);
 
     private void ResumeKind(Coroutine.WaitKind kind)
     {

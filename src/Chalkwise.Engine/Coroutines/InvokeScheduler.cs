@@ -30,7 +30,7 @@ internal sealed class InvokeScheduler
         _entries.Add(e);
     }
 
-    public void Cancel(Behaviour owner, string? method)
+    internal void Cancel(Behaviour owner, string? method)
     {
         foreach (Entry e in _entries)
         {
@@ -39,7 +39,7 @@ internal sealed class InvokeScheduler
         }
     }
 
-    public bool IsInvoking(Behaviour owner, string? method) =>
+    internal bool IsInvoking(Behaviour owner, string? method) =>
         _entries.Exists(e => !e.Cancelled && e.Owner == owner && (method is null || e.Method == method));
 
     public void RunDue()

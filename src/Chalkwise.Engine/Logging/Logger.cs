@@ -5,7 +5,7 @@ public sealed class Logger
 {
     private readonly List<ILogSink> _sinks = new();
 
-    public void AddSink(ILogSink sink) => _sinks.Add(sink);
+    internal void AddSink(ILogSink sink) => _sinks.Add(sink);
     internal void RemoveSink(ILogSink sink) => _sinks.Remove(sink);
 
     public void Write(LogLevel level, string line)

@@ -75,7 +75,7 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>Every collider along the ray within <paramref name="maxDistance"/>, nearest first.</summary>
-    public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    internal RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
     {
         Vector3 dir = direction.normalized;
         if (_disposed || dir.sqrMagnitude == 0f || !(maxDistance > 0f))

@@ -55,7 +55,7 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
     }
 
     /// <summary>Copies every transform that game code moved to its body, at once instead of at the next step.</summary>
-    public void SyncTransforms()
+    internal void SyncTransforms()
     {
         int stamp = Transform.ChangeStamp;
         if (stamp == _passiveStamp)

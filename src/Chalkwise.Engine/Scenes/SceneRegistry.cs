@@ -7,7 +7,7 @@ public sealed class SceneRegistry
 
     public void Register(SceneDefinition definition) => _scenes[definition.Name] = definition;
 
-    public bool TryGet(string name, out SceneDefinition definition) => _scenes.TryGetValue(name, out definition!);
+    internal bool TryGet(string name, out SceneDefinition definition) => _scenes.TryGetValue(name, out definition!);
 
     public IEnumerable<string> Names => _scenes.Keys;
 }
