@@ -18,8 +18,8 @@ public static class HudLayout
     public static readonly UiRect Warning = UiRect.At(TextAnchor.UpperCenter, 0f, -120f, 560f, 60f);
 
     // Top right, the first row below the corner map.
-    public static readonly UiRect Info = UiRect.At(TextAnchor.UpperRight, -20f, -330f, 140f, 64f);
-    public static readonly UiRect Pause = UiRect.At(TextAnchor.UpperRight, -180f, -330f, 190f, 64f);
+    public static readonly UiRect Info = UiRect.At(TextAnchor.UpperRight, -20f, -330f, 156f, 64f);
+    public static readonly UiRect Pause = UiRect.At(TextAnchor.UpperRight, -190f, -330f, 190f, 64f);
 
     // Left: the stick and the turn buttons above it.
     public static readonly UiRect Joystick = UiRect.At(TextAnchor.LowerLeft, 40f, 40f, 220f, 220f);
