@@ -198,10 +198,18 @@ public sealed class PrefStore
     /// <summary>Renames prefs.json to prefs.json.bad-TIME and returns that name.</summary>
     private string MoveAside()
     {
-        string path = _path!;
 #pragma warning disable RS0030 // names the set-aside file on disk, outside game time
-        string aside = $"{path}.bad-{DateTime.UtcNow:yyyyMMddHHmmssfff}";
+        return MoveAside(_path!, DateTime.UtcNow);
 #pragma warning restore RS0030
+    }
+
+    /// <summary>
+    /// Renames an unreadable file to FILE.bad-TIME so nothing of it is lost, and returns that name, or
+    /// "(could not be moved)" when the disk refuses.
+    /// </summary>
+    internal static string MoveAside(string path, DateTime stamp)
+    {
+        string aside = $"{path}.bad-{stamp:yyyyMMddHHmmssfff}";
         try
         {
             File.Move(path, aside);

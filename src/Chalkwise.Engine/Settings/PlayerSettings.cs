@@ -149,15 +149,7 @@ public sealed class PlayerSettings : EngineSystem, IDisposable
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException
             or UnauthorizedAccessException)
         {
-            string aside = $"{FilePath}.bad-{Runtime.Platform.Clock.Now:yyyyMMddHHmmssfff}";
-            try
-            {
-                File.Move(FilePath, aside);
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                aside = "(could not be moved)";
-            }
+            string aside = PrefStore.MoveAside(FilePath, Runtime.Platform.Clock.Now);
             Runtime.Log.Write(LogLevel.Warning,
                 $"settings: {FilePath} could not be read ({e.Message}); moved aside to {aside}; using the default settings");
         }
