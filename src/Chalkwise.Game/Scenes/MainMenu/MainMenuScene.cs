@@ -165,7 +165,7 @@ public sealed partial class MainMenuScene : SceneDefinition
         free.onClick.AddListener(mode.playFreeMode);
         // The lock is the button's sibling, drawn over it: a child would pass its clicks up to the button.
         Image lockCover = UiBuilder.Image(card, "FreeModeLock", UiRect.At(TextAnchor.MiddleCenter, 170f, 10f, 300f, 150f), UiTheme.Pill,
-            new Color(0.16f, 0.14f, 0.12f, 0.98f));
+            new Color(0.16f, 0.14f, 0.12f, 1f));
         lockCover.type = Image.Type.Sliced;
         lockCover.raycastTarget = true;
         // The lock names what it locks, since it covers the button's own label.
