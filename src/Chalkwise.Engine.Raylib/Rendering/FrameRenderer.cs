@@ -2,7 +2,7 @@ using static Raylib_cs.Raylib;
 
 namespace Chalkwise.Engine.Raylib;
 
-/// <summary>Draws one frame: cameras by depth, then the canvases, then the immediate-mode GUI.</summary>
+/// <summary>Draws one frame: cameras by depth, then the canvases, then the immediate-mode GUI, then the canvases above it.</summary>
 internal sealed class FrameRenderer : IDisposable
 {
     private static readonly Raylib_cs.Color s_noCamera = new(24, 26, 30, 255);
@@ -32,11 +32,14 @@ internal sealed class FrameRenderer : IDisposable
         ClearBackground(s_noCamera);
         if (runtime.FindSystem<RenderWorld>() is { } world)
             _scene.Draw(world, GetScreenWidth(), GetScreenHeight());
-        if (runtime.FindSystem<UISystem>() is { } ui)
-            _ui.Draw(ui);
+        UISystem? ui = runtime.FindSystem<UISystem>();
+        if (ui is not null)
+            _ui.Draw(ui, aboveGui: false);
         runtime.RunOnGui();
         if (runtime.FindSystem<GuiSystem>() is { } gui)
             _gui.Draw(gui);
+        if (ui is not null)
+            _ui.Draw(ui, aboveGui: true);
     }
 
     public void Dispose()

@@ -21,15 +21,18 @@ internal sealed class UiRenderer
         _text = text;
     }
 
-    public void Draw(UISystem ui)
+    /// <summary>Draws the canvases that sit below the immediate-mode GUI, or with <paramref name="aboveGui"/> those over it.</summary>
+    public void Draw(UISystem ui, bool aboveGui)
     {
         IReadOnlyList<UIDrawItem> items = ui.drawList;
         // Graphics of unloaded scenes would otherwise stay in the lookup for good.
-        if (_owners.Count > 4 * items.Count + 256)
+        if (!aboveGui && _owners.Count > 4 * items.Count + 256)
             _owners.Clear();
         for (int i = 0; i < items.Count; i++)
         {
             UIDrawItem item = items[i];
+            if (item.canvas.aboveGui != aboveGui)
+                continue;
             if (item.color.a <= 0.001f || item.rect.width <= 0f || item.rect.height <= 0f)
                 continue;
             switch (item.graphic)

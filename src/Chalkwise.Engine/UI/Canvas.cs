@@ -8,6 +8,12 @@ namespace Chalkwise.Engine;
 public sealed class Canvas : Behaviour
 {
     public int sortingOrder;
+
+    /// <summary>
+    /// Drawn over the immediate-mode GUI as well, and its pointer-blocking graphics keep the pointer from GUI controls:
+    /// for what sits in front of the whole game, such as a full-screen ad.
+    /// </summary>
+    public bool aboveGui;
     public Vector2 referenceResolution = new(1280f, 720f);
 
     public CanvasScreenMatch screenMatchMode = CanvasScreenMatch.Expand;

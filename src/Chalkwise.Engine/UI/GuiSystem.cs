@@ -59,7 +59,7 @@ public sealed class GuiSystem : EngineSystem
     {
         int id = _nextControl++;
         InputState input = Runtime.Input;
-        bool over = rect.Contains(input.PointerGuiPosition);
+        bool over = rect.Contains(input.PointerGuiPosition) && !(Runtime.FindSystem<UISystem>()?.CoversGui(input.PointerGuiPosition) ?? false);
         bool clicked = false;
         if (Enabled && over && input.PointerPressed)
             _hotControl = id;

@@ -185,6 +185,18 @@ public sealed partial class UISystem : EngineSystem
         }
     }
 
+    /// <summary>Whether a pointer-blocking graphic of a canvas drawn over the immediate-mode GUI is at the point.</summary>
+    internal bool CoversGui(Vector2 p)
+    {
+        for (int i = _draw.Count - 1; i >= 0; i--)
+        {
+            UIDrawItem item = _draw[i];
+            if (item.canvas.aboveGui && item.graphic.raycastTarget && item.blocksRaycasts && item.rect.Contains(p))
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>
     /// The topmost pointer handler at the point. Graphics that take the pointer block what is below them; a widget
     /// that is not interactable lets the pointer through to what is below.

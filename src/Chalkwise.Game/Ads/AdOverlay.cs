@@ -50,6 +50,7 @@ public class AdOverlay : Behaviour
     private bool _mrecWanted;
     private Canvas _canvas = null!;
     private UISystem _ui = null!;
+    private GuiSystem _gui = null!;
 
     public override void Awake()
     {
@@ -69,6 +70,7 @@ public class AdOverlay : Behaviour
         _sdk = AdwellSdk.Current;
         _canvas = GetComponent<Canvas>()!;
         _ui = Runtime.Require().GetSystem<UISystem>();
+        _gui = Runtime.Require().GetSystem<GuiSystem>();
         fullscreen.SetActive(false);
         banner.gameObject.SetActive(false);
         mrec.gameObject.SetActive(false);
@@ -153,6 +155,14 @@ public class AdOverlay : Behaviour
                 continue;
             }
             if (share <= largestObstacleShare && r.width > 0f && r.height > 0f && KeepsClear(item.graphic.gameObject))
+                _obstacles.Add(r);
+        }
+        // The immediate-mode GUI (the corner map, a quest dialog) is drawn under this canvas: keep clear of it as well.
+        IReadOnlyList<GuiCommand> commands = _gui.commands;
+        for (int i = 0; i < commands.Count; i++)
+        {
+            Rect r = commands[i].rect;
+            if (r.width > 0f && r.height > 0f && r.width * r.height / Math.Max(1f, screenArea) <= largestObstacleShare)
                 _obstacles.Add(r);
         }
     }

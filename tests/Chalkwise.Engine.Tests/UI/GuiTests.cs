@@ -64,4 +64,23 @@ public sealed class GuiTests : IDisposable
         Assert.Equal("Watch", commands[1].text);
         Assert.Equal(Color.white, commands[1].tint);
     }
+
+    [Theory]
+    [InlineData(false, true, "Watch")]
+    [InlineData(true, true, null)]
+    [InlineData(true, false, "Watch")]
+    public void Button_UnderAGraphicOfACanvasAboveTheGui_TakesNoClick(bool aboveGui, bool blocks, string? expected)
+    {
+        Canvas cover = _ui.Canvas("Cover", sortingOrder: 100);
+        cover.aboveGui = aboveGui;
+        Image shade = UiFixture.Widget<Image>(cover.transform, "Shade", 0, 0, 1280, 720);
+        shade.raycastTarget = blocks;
+        _ui.Run.Frames(1);
+
+        _ui.Press(150, 130);
+        _ui.Release(150, 130);
+        _ui.Run.Frames(2);
+
+        Assert.Equal(expected is null ? [] : [expected], _user.Clicks);
+    }
 }

@@ -37,6 +37,8 @@ public static class AdsSetup
     private static void BuildOverlay()
     {
         Canvas canvas = UiBuilder.Canvas("AdOverlay", OverlaySortingOrder);
+        // The ads sit in front of the whole game, the immediate-mode GUI included, as a platform's ad view would.
+        canvas.aboveGui = true;
         AdOverlay overlay = canvas.gameObject.AddComponent<AdOverlay>();
         Transform root = canvas.transform;
 
