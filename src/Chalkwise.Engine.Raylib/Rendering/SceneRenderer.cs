@@ -219,7 +219,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 _creatures.Draw(world.Creatures[i]);
         }
         DrawTransparent();
-        DrawParticles(world.ParticleSystems, rot);
+        DrawParticles(world.ParticleSystems, rot, pos);
         DrawLabels(world.Labels, cam, pos, fwd, rot, ph);
         EndMode3D();
     }
@@ -300,24 +300,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return m;
     }
 
-    private void DrawParticles(IReadOnlyList<ParticleSystem> systems, Quaternion cameraRotation)
+    private void DrawParticles(IReadOnlyList<ParticleSystem> systems, Quaternion cameraRotation, Vector3 cameraPosition)
     {
         if (systems.Count == 0)
             return;
         // Puffs are see-through: they must not hide what lies behind them, labels included.
         Rlgl.DisableDepthMask();
-        DrawParticleQuads(systems, cameraRotation);
+        DrawParticleQuads(systems, cameraRotation, cameraPosition);
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawParticleQuads(IReadOnlyList<ParticleSystem> systems, Quaternion cameraRotation)
+    private void DrawParticleQuads(IReadOnlyList<ParticleSystem> systems, Quaternion cameraRotation, Vector3 cameraPosition)
     {
         GpuMesh quad = _meshes[(int)PrimitiveMesh.Quad];
         for (int s = 0; s < systems.Count; s++)
         {
             if (systems[s].unlit)
             {
-                DrawUnlitParticles(systems[s].particles, cameraRotation);
+                DrawUnlitParticles(systems[s].particles, cameraRotation, cameraPosition);
                 continue;
             }
             IReadOnlyList<Particle> particles = systems[s].particles;
@@ -334,9 +334,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>
     /// Every particle as a camera-facing quad of one batch with the default shader: one draw call for the whole
-    /// system, no lighting and no per-particle mesh. Particles outside the view are skipped.
+    /// system, no lighting and no per-particle mesh, each a soft round dot. Particles outside the view are skipped.
     /// </summary>
-    private void DrawUnlitParticles(IReadOnlyList<Particle> particles, Quaternion cameraRotation)
+    private void DrawUnlitParticles(IReadOnlyList<Particle> particles, Quaternion cameraRotation, Vector3 cameraPosition)
     {
         if (particles.Count == 0)
             return;
@@ -344,25 +344,55 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Vector3 right = cameraRotation * Vector3.right;
         Vector3 up = cameraRotation * Vector3.up;
         Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(Dot().Id);
         Rlgl.Begin(DrawMode.Quads);
         for (int i = 0; i < particles.Count; i++)
         {
             Particle p = particles[i];
             float half = p.size * 0.5f;
+            // A flake passing the lens would fill the view as a flat square: nearer than this many of its sizes it
+            // shrinks with its distance, so no particle looks bigger on screen than it does from there.
+            float near = NearParticleSizes * p.size;
+            float distance = (p.position - cameraPosition).sqrMagnitude;
+            if (distance < near * near)
+                half *= MathF.Sqrt(distance) / near;
             if (!_frustum.Intersects(Handedness.ToNumerics(p.position), half * 1.5f))
                 continue;
             Raylib_cs.Color c = p.color.ToRaylib();
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
             Vector3 r = right * half, u = up * half;
+            Rlgl.TexCoord2f(0f, 1f);
             Vertex(p.position - r - u);
+            Rlgl.TexCoord2f(1f, 1f);
             Vertex(p.position + r - u);
+            Rlgl.TexCoord2f(1f, 0f);
             Vertex(p.position + r + u);
+            Rlgl.TexCoord2f(0f, 0f);
             Vertex(p.position - r + u);
         }
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
         DrawCalls++;
+    }
+
+    private const float NearParticleSizes = 25f;
+
+    private Raylib_cs.Texture2D? _dot;
+
+    /// <summary>White at the centre, clear at the rim: what turns a particle's quad into a flake or a spark.</summary>
+    private Raylib_cs.Texture2D Dot()
+    {
+        if (_dot is { } dot)
+            return dot;
+        Raylib_cs.Image image = GenImageGradientRadial(32, 32, 0.5f, RColor.White, new RColor(255, 255, 255, 0));
+        Raylib_cs.Texture2D texture = LoadTextureFromImage(image);
+        UnloadImage(image);
+        SetTextureFilter(texture, TextureFilter.Bilinear);
+        SetTextureWrap(texture, TextureWrap.Clamp);
+        _dot = texture;
+        return texture;
     }
 
     private static void Vertex(Vector3 engine)
@@ -428,5 +458,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (GpuMesh mesh in _meshes)
             mesh.Unload();
         _lit.Unload();
+        if (_dot is { } dot)
+            UnloadTexture(dot);
     }
 }
