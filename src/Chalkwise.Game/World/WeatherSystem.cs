@@ -1,3 +1,4 @@
+using Chalkwise.Game.Levels;
 using Chalkwise.Game.Player;
 
 namespace Chalkwise.Game.World;
@@ -5,7 +6,8 @@ namespace Chalkwise.Game.World;
 /// <summary>
 /// Lets snow fall around the player over and over: <see cref="delay"/> seconds clear, then <see cref="delay"/> + 5
 /// seconds of snow placed where the player stands. Stops for good once the player is gone. Sits on the object that
-/// carries <see cref="dogsactive"/>.
+/// carries <see cref="dogsactive"/>. The player is the teacher chosen in the shop; the rig's own reference, one model
+/// for every teacher, is the fallback.
 /// </summary>
 public class WeatherSystem : Behaviour
 {
@@ -18,8 +20,7 @@ public class WeatherSystem : Behaviour
 
     public override void Start()
     {
-        dogsactive? rig = GetComponent<dogsactive>();
-        player = rig?.Player;
+        player = SelectedTeacher.Find() ?? GetComponent<dogsactive>()?.Player;
         StartCoroutine(Cycle());
     }
 

@@ -91,6 +91,22 @@ public sealed class AmbientInSceneTests : IDisposable
         Assert.Equal("Farmer", zone.questClients[zone.questStep]!.name);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void TheSnow_BeginsWhereTheChosenTeacherStands(int teacher)
+    {
+        SceneHarness run = Level(QuestSetup.FreeMode, teacher);
+        GameObject snow = run.FindObject(MainScene.SnowfallName);
+        Transform walker = Quest.players[teacher]!.transform;
+        walker.position = TownLayout.OutsideDoor + new Vector3(6f, 0f, -4f);
+        run.RunUntil("the snow begins", () => snow.activeSelf, timeoutSeconds: 30);
+
+        Vector3 at = walker.position;
+        Assert.Equal(at.x, snow.transform.position.x, 0.01f);
+        Assert.Equal(at.z, snow.transform.position.z, 0.01f);
+    }
+
     [Fact]
     public void TheSideNotifier_NamesTheSleepQuest()
     {
