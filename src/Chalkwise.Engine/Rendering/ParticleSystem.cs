@@ -53,30 +53,56 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Drawn as flat quads in one batch without lighting: cheap for many small particles such as snow.</summary>
     public bool unlit;
 
+    /// <summary>Whether it is stepped every frame or only counts its time until drawn or read.</summary>
+    public ParticleSystemCullingMode cullingMode;
+
     private readonly List<Particle> _particles = new();
     private bool _playing;
     private float _playTime;
     private float _emitDebt;
     private uint _rng = 0x9E3779B9u;
     private bool _fades = true;
+    // Seconds not yet stepped by a system that pauses while unseen.
+    private float _owed;
 
     /// <summary>True while it emits.</summary>
-    public bool isPlaying => _playing;
+    public bool isPlaying
+    {
+        get
+        {
+            CatchUp();
+            return _playing;
+        }
+    }
 
     /// <summary>Playing, or still showing particles after a stop.</summary>
-    public bool isAlive => _playing || _particles.Count > 0;
+    public bool isAlive => isPlaying || _particles.Count > 0;
     /// <summary>The number of live particles.</summary>
-    public int particleCount => _particles.Count;
+    public int particleCount => particles.Count;
     /// <summary>The live particles, oldest first.</summary>
-    public IReadOnlyList<Particle> particles => _particles;
+    public IReadOnlyList<Particle> particles
+    {
+        get
+        {
+            CatchUp();
+            return _particles;
+        }
+    }
 
     /// <summary>Seconds since it started playing.</summary>
-    public float time => _playTime;
+    public float time
+    {
+        get
+        {
+            CatchUp();
+            return _playTime;
+        }
+    }
 
     /// <summary>Starts emitting (with the burst) unless it already plays.</summary>
     public void Play()
     {
-        if (_playing)
+        if (isPlaying)
             return;
         EnsureRoom();
         _playing = true;
@@ -86,17 +112,26 @@ public sealed class ParticleSystem : Behaviour
     }
 
     /// <summary>Stops emitting; live particles finish their lives.</summary>
-    public void Stop() => _playing = false;
+    public void Stop()
+    {
+        CatchUp();
+        _playing = false;
+    }
 
     /// <summary>Removes every live particle.</summary>
-    public void Clear() => _particles.Clear();
+    public void Clear()
+    {
+        CatchUp();
+        _particles.Clear();
+    }
 
     /// <summary>Emits this many particles at once, up to the cap.</summary>
     public void Emit(int count)
     {
+        CatchUp();
         EnsureRoom();
         for (int i = 0; i < count && _particles.Count < maxParticles; i++)
-            _particles.Add(NewParticle());
+            _particles.Add(NewParticle(0f));
     }
 
     // Room for the cap when it starts, so a system filling up never regrows its list while it plays.
@@ -110,6 +145,25 @@ public sealed class ParticleSystem : Behaviour
     {
         if (dt <= 0f)
             return;
+        if (cullingMode == ParticleSystemCullingMode.PauseAndCatchup)
+            _owed += dt;
+        else
+            Step(dt);
+    }
+
+    private void CatchUp()
+    {
+        if (_owed <= 0f)
+            return;
+        float owed = _owed;
+        _owed = 0f;
+        Step(owed);
+    }
+
+    // One step of any length: motion, sway and births are worked out in closed form over it, so one long step ends
+    // where many short ones would.
+    private void Step(float dt)
+    {
         _fades = startColor != endColor || endSizeFactor != 1f;
         Vector3 gravity = new(0f, -9.81f * gravityModifier, 0f);
         (float sinStep, float cosStep) = MathF.SinCos(DriftRate * dt);
@@ -121,33 +175,32 @@ public sealed class ParticleSystem : Behaviour
         // Worked on in place: a particle is too big to copy out of the list and back for each step.
         Span<Particle> all = CollectionsMarshal.AsSpan(_particles);
         Vector3 fall = gravity * dt;
-        float sway = drift * dt;
+        Vector3 halfFall = fall * (0.5f * dt);
         for (int i = 0; i < count; i++)
         {
             ref Particle p = ref all[i];
             p.age += dt;
             if (p.age >= p.lifetime)
                 continue;
+            p.position += p.velocity * dt + halfFall;
             p.velocity += fall;
-            p.position += p.velocity * dt;
             if (drift != 0f)
             {
-                // sin(phase) and cos(0.8 phase) for phase = age * DriftRate + seed * 2 pi, stepped by angle sums.
+                // sin(phase) and cos(0.8 phase) for phase = age * DriftRate + seed * 2 pi, stepped by angle sums; the
+                // sway over the step is their integral, from the values at both ends.
                 float s = p.SinPhase * cosStep + p.CosPhase * sinStep;
-                p.CosPhase = p.CosPhase * cosStep - p.SinPhase * sinStep;
+                float c = p.CosPhase * cosStep - p.SinPhase * sinStep;
+                float slowS = p.SinSlow * cosSlowStep + p.CosSlow * sinSlowStep;
+                float slowC = p.CosSlow * cosSlowStep - p.SinSlow * sinSlowStep;
+                p.position += Sway(p.CosPhase - c, slowS - p.SinSlow);
                 p.SinPhase = s;
-                float c = p.CosSlow * cosSlowStep - p.SinSlow * sinSlowStep;
-                p.SinSlow = p.SinSlow * cosSlowStep + p.CosSlow * sinSlowStep;
-                p.CosSlow = c;
-                p.position += new Vector3(p.SinPhase * sway, 0f, p.CosSlow * sway);
+                p.CosPhase = c;
+                p.SinSlow = slowS;
+                p.CosSlow = slowC;
             }
             // A system that keeps its colour and size (snow, stars) skips the fade: thousands of particles add up.
             if (_fades)
-            {
-                float t = p.normalizedAge;
-                p.color = Color.Lerp(startColor, endColor, t);
-                p.size = startSize * Mathf.Lerp(1f, endSizeFactor, t);
-            }
+                Fade(ref p);
             if (kept != i)
                 all[kept] = p;
             kept++;
@@ -156,16 +209,39 @@ public sealed class ParticleSystem : Behaviour
             _particles.RemoveRange(kept, count - kept);
         if (!_playing)
             return;
+        float start = _playTime;
         _playTime += dt;
-        _emitDebt += emissionRate * dt;
-        int due = (int)_emitDebt;
-        _emitDebt -= due;
-        Emit(due);
+        float emitting = loop ? dt : MathF.Min(dt, duration - start);
+        if (emitting > 0f && emissionRate > 0f)
+        {
+            // The k-th birth of the step comes when the debt reaches k; what was born earlier is older now.
+            float debt = _emitDebt;
+            _emitDebt += emissionRate * emitting;
+            int due = (int)_emitDebt;
+            _emitDebt -= due;
+            for (int k = 1; k <= due && _particles.Count < maxParticles; k++)
+            {
+                float age = dt - (k - debt) / emissionRate;
+                if (age < startLifetime)
+                    _particles.Add(NewParticle(MathF.Max(0f, age)));
+            }
+        }
         if (!loop && _playTime >= duration)
             _playing = false;
     }
 
-    private Particle NewParticle()
+    private Vector3 Sway(float acrossTerm, float alongTerm) =>
+        new(acrossTerm * (drift / DriftRate), 0f, alongTerm * (drift / (DriftRate * SlowDrift)));
+
+    private void Fade(ref Particle p)
+    {
+        float t = p.normalizedAge;
+        p.color = Color.Lerp(startColor, endColor, t);
+        p.size = startSize * Mathf.Lerp(1f, endSizeFactor, t);
+    }
+
+    // A particle born <paramref name="age"/> seconds ago, where it has got to since.
+    private Particle NewParticle(float age)
     {
         Transform t = transform;
         float angle = NextUnit() * spreadAngle * Mathf.Deg2Rad;
@@ -175,21 +251,30 @@ public sealed class ParticleSystem : Behaviour
         if (shapeBox != Vector3.zero)
             at += new Vector3((NextUnit() * 2f - 1f) * shapeBox.x, (NextUnit() * 2f - 1f) * shapeBox.y, (NextUnit() * 2f - 1f) * shapeBox.z);
         float seed = NextUnit();
-        (float sinPhase, float cosPhase) = MathF.SinCos(seed * 6.283f);
-        (float sinSlow, float cosSlow) = MathF.SinCos(seed * 6.283f * SlowDrift);
-        return new Particle
+        float phase = seed * 6.283f;
+        (float sinPhase, float cosPhase) = MathF.SinCos(phase + DriftRate * age);
+        (float sinSlow, float cosSlow) = MathF.SinCos((phase + DriftRate * age) * SlowDrift);
+        Vector3 velocity = t.rotation * local * startSpeed;
+        Vector3 gravity = new(0f, -9.81f * gravityModifier, 0f);
+        var p = new Particle
         {
-            position = at,
+            position = at + velocity * age + gravity * (0.5f * age * age),
             seed = seed,
             SinPhase = sinPhase,
             CosPhase = cosPhase,
             SinSlow = sinSlow,
             CosSlow = cosSlow,
-            velocity = t.rotation * local * startSpeed,
+            velocity = velocity + gravity * age,
+            age = age,
             lifetime = MathF.Max(0.01f, startLifetime),
             size = startSize,
             color = startColor,
         };
+        if (age > 0f && drift != 0f)
+            p.position += Sway(MathF.Cos(phase) - cosPhase, sinSlow - MathF.Sin(phase * SlowDrift));
+        if (age > 0f && (startColor != endColor || endSizeFactor != 1f))
+            Fade(ref p);
+        return p;
     }
 
     private const float DriftRate = 1.7f;
@@ -215,6 +300,7 @@ public sealed class ParticleSystem : Behaviour
     {
         RenderWorld.Of(Runtime.Require()).Remove(this);
         _playing = false;
+        _owed = 0f;
         _particles.Clear();
     }
 }

@@ -111,15 +111,46 @@ public sealed class ParticleSystemTests : IDisposable
         const int frames = 480;
         _run.Frames(frames);
 
-        // The sway summed step by step from its closed form: sin of the phase across, cos of 0.8 of it along.
-        float dt = 1f / 60f;
-        Vector3 expected = Vector3.zero;
-        for (int k = 1; k <= frames; k++)
-        {
-            float phase = k * dt * 1.7f + seed * 6.283f;
-            expected += new Vector3(MathF.Sin(phase), 0f, MathF.Cos(phase * 0.8f)) * (0.6f * dt);
-        }
+        // The sway's closed form: 0.6 sin(phase) across and 0.6 cos(0.8 phase) along, integrated over its life.
+        float start = seed * 6.283f, end = start + frames / 60f * 1.7f;
+        var expected = new Vector3(0.6f / 1.7f * (MathF.Cos(start) - MathF.Cos(end)), 0f,
+            0.6f / (1.7f * 0.8f) * (MathF.Sin(end * 0.8f) - MathF.Sin(start * 0.8f)));
         Vector3 at = p.particles[0].position;
         Assert.True((at - expected).magnitude < 1e-3f, $"at {at}, expected {expected}");
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 2f)]
+    [InlineData(0.6f, 0f, 4f)]
+    [InlineData(0.6f, 1f, 0.5f)]
+    public void PausedWhileUnseen_CountsOnlyTime_AndCatchesUpToWhereItWouldBe(float drift, float gravity, float seconds)
+    {
+        ParticleSystem Fall(string name)
+        {
+            ParticleSystem p = Smoke(playOnAwake: false);
+            p.gameObject.name = name;
+            p.startLifetime = 5f;
+            p.emissionRate = 30f;
+            p.drift = drift;
+            p.gravityModifier = gravity;
+            p.shapeBox = new Vector3(3f, 0f, 3f);
+            p.Play();
+            return p;
+        }
+        ParticleSystem seen = Fall("Seen");
+        ParticleSystem unseen = Fall("Unseen");
+        unseen.cullingMode = ParticleSystemCullingMode.PauseAndCatchup;
+
+        _run.Seconds(seconds);
+        // Nothing has read the paused one yet: the steps before the first read were only counted.
+        // A birth that falls on the last frame's edge may land on either side of it.
+        Assert.InRange(unseen.particleCount - seen.particleCount, -1, 1);
+        Assert.InRange(seen.particleCount, (int)(30 * seconds) - 1, (int)(30 * seconds) + 1);
+        for (int i = 0; i < Math.Min(seen.particleCount, unseen.particleCount); i++)
+        {
+            Particle a = seen.particles[i], b = unseen.particles[i];
+            Assert.True((a.position - b.position).magnitude < 2e-3f, $"particle {i}: {a.position} against {b.position}");
+            Assert.Equal(a.age, b.age, 3);
+        }
     }
 }
