@@ -108,6 +108,34 @@ public sealed class AmbientInSceneTests : IDisposable
     }
 
     [Fact]
+    public void TheTownsSpinsAndWalks_SleepWhileTheViewIsIndoors_AndWakeOnlyNearIt()
+    {
+        SceneHarness run = Level(QuestSetup.FreeMode);
+        Transform door = run.FindObject("OutsideDoor").transform;
+        UpDownObjectC[] bobs = EngineObject.FindObjectsOfType<UpDownObjectC>();
+        Transform near = bobs.OrderBy(b => (b.transform.position - door.position).sqrMagnitude).First().transform;
+        Transform far = bobs.OrderBy(b => (b.transform.position - door.position).sqrMagnitude).Last().transform;
+        Transform jogger = run.FindObject("Jogger").transform;
+
+        (Vector3 Near, Vector3 Far, Vector3 Jogger) Poses() => (near.position, far.position, jogger.position);
+        (Vector3 Near, Vector3 Far, Vector3 Jogger) before = Poses();
+        run.RunSeconds(1.3);
+        // In the classroom nothing outside is seen: the potions, the jogger and the rest stand still.
+        Assert.Equal(before, Poses());
+        Assert.False(run.FindObject("Jogger").GetComponent<Animator>()!.enabled);
+
+        Quest.players[0]!.transform.position = door.position;
+        run.RunSeconds(2);
+        before = Poses();
+        run.RunSeconds(1.3);
+        (Vector3 Near, Vector3 Far, Vector3 Jogger) after = Poses();
+        Assert.NotEqual(before.Near, after.Near);
+        Assert.NotEqual(before.Jogger, after.Jogger);
+        // The last potion lies by the home, too far from the door to be more than a dot.
+        Assert.Equal(before.Far, after.Far);
+    }
+
+    [Fact]
     public void TheSideNotifier_NamesTheSleepQuest()
     {
         SceneHarness run = Level(QuestSetup.FreeMode);

@@ -52,17 +52,31 @@ public sealed partial class MainScene
         var ambient = new GameObject("Ambient");
         ambient.transform.SetParent(town.Root.transform);
         Transform a = ambient.transform;
-        BuildQuestGivers(scene, a);
-        BuildPotions(a);
+        var sleep = new List<SleepGroup>();
+        BuildQuestGivers(scene, a, sleep);
+        BuildPotions(a, sleep);
         BuildSnow(scene, a);
         GameObject night = BuildDayAndNight(scene);
         BuildLamps(a, night.transform);
-        BuildJogger(a);
+        BuildJogger(a, sleep);
         BuildStroller(town.FarmAnimals.transform);
-        BuildPickups(a);
+        BuildPickups(a, sleep);
         BuildAimCameras(scene, town);
         BuildSideNotifier(town);
+
+        // Out of sight the spins, bobs, walks and animations sleep; inside the school nothing of the town is seen.
+        AmbientSleep gate = ambient.AddComponent<AmbientSleep>();
+        gate.groups = [.. sleep];
+        gate.wakeDistance = AmbientWakeDistance;
+        var schoolMin = new Vector3(TownLayout.SchoolWest, -1f, TownLayout.SchoolFront);
+        var schoolMax = new Vector3(TownLayout.SchoolEast, TownLayout.SchoolRoof, TownLayout.SchoolBack);
+        gate.indoors = new Bounds((schoolMin + schoolMax) / 2f, schoolMax - schoolMin);
     }
+
+    /// <summary>How near the view an ambient piece must be to move: beyond it a spin or a walk is a few pixels.</summary>
+    private const float AmbientWakeDistance = 45f;
+
+    private static SleepGroup Sleeps(Transform anchor, params Behaviour?[] sleepers) => new() { anchor = anchor, sleepers = sleepers };
 
     /// <summary>The side notifier over the town's view: it names the free side quest (`FreeQuests.StartFreeQuest`).</summary>
     private static void BuildSideNotifier(TownContext town)
@@ -114,7 +128,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>Two quest givers in the schoolyard, in one zone that opens their dialog with E.</summary>
-    private static void BuildQuestGivers(MainSceneContext scene, Transform parent)
+    private static void BuildQuestGivers(MainSceneContext scene, Transform parent, List<SleepGroup> sleep)
     {
         var data = new GameObject("QuestData");
         data.transform.SetParent(parent);
@@ -157,13 +171,16 @@ public sealed partial class MainScene
             ("Farmer", StudentLook.Class[2] with { Height = 1.8f }, 0.9f),
         ];
         giver.questClients = new GameObject?[givers.Length];
+        var moving = new List<Behaviour?>();
         for (int i = 0; i < givers.Length; i++)
         {
             GameObject person = Characters.Student(givers[i].Name, givers[i].Look);
             person.transform.SetParent(zone.transform);
             person.transform.localPosition = new Vector3(givers[i].X, 0f, 0.8f);
             person.transform.localEulerAngles = new Vector3(0f, 200f, 0f);
-            person.GetComponent<Animator>()!.runtimeAnimatorController = Standing(Characters.Idle);
+            Animator pose = person.GetComponent<Animator>()!;
+            pose.runtimeAnimatorController = Standing(Characters.Idle);
+            moving.Add(pose);
             QuestClientC client = person.AddComponent<QuestClientC>();
             client.questId = i;
             client.questData = quests;
@@ -174,7 +191,8 @@ public sealed partial class MainScene
         GameObject sign = ClassProp("QuestSign", zone.transform, new Vector3(0f, 2.9f, 0.8f), new Vector3(0.25f, 0.7f, 0.25f), s_questYellow,
             solid: false);
         sign.GetComponent<MeshRenderer>()!.sharedMaterial.emission = s_questYellow * 0.5f;
-        sign.AddComponent<Rotate>();
+        moving.Add(sign.AddComponent<Rotate>());
+        sleep.Add(Sleeps(zone.transform, [.. moving]));
         ClassProp("QuestSignDot", sign.transform, new Vector3(0f, -0.85f, 0f), new Vector3(1f, 0.35f, 1f), s_questYellow, PrimitiveMesh.Sphere,
             solid: false);
         var icon = new GameObject("QuestIcon");
@@ -194,7 +212,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>Healing bottles that spin and bob; walking into one drinks it.</summary>
-    private static void BuildPotions(Transform parent)
+    private static void BuildPotions(Transform parent, List<SleepGroup> sleep)
     {
         foreach (Vector3 at in s_potions)
         {
@@ -213,6 +231,7 @@ public sealed partial class MainScene
             UpDownObjectC bob = bottle.AddComponent<UpDownObjectC>();
             bob.moveY = 0.25f;
             bob.duration = 1f;
+            sleep.Add(Sleeps(potion.transform, spin, bob));
             GameObject glass = ClassProp("Glass", bottle.transform, Vector3.zero, new Vector3(0.32f, 0.2f, 0.32f), s_potionGlass, PrimitiveMesh.Cylinder,
                 solid: false);
             glass.GetComponent<MeshRenderer>()!.sharedMaterial.emission = s_potionGlass * 0.35f;
@@ -244,6 +263,8 @@ public sealed partial class MainScene
         flakes.startColor = Color.white;
         flakes.endColor = Color.white;
         flakes.maxParticles = 760;
+        // The square stands still while it snows: unseen, the fall only counts its time and catches up when drawn.
+        flakes.cullingMode = ParticleSystemCullingMode.PauseAndCatchup;
         snow.SetActive(false);
 
         WeatherSystem weather = scene.Rig.gameObject.AddComponent<WeatherSystem>();
@@ -288,6 +309,7 @@ public sealed partial class MainScene
         field.startSize = 0.7f;
         field.startColor = Color.FromHex("FFF8E0");
         field.endColor = Color.FromHex("FFF8E0");
+        field.cullingMode = ParticleSystemCullingMode.PauseAndCatchup;
         night.SetActive(false);
 
         var nightView = new GameObject(NightCameraName);
@@ -336,10 +358,12 @@ public sealed partial class MainScene
     }
 
     /// <summary>A jogger running a round of four way points in the schoolyard, a sign over the head kept upright.</summary>
-    private static void BuildJogger(Transform parent)
+    private static void BuildJogger(Transform parent, List<SleepGroup> sleep)
     {
         var round = new GameObject("JoggerRound");
         round.transform.SetParent(parent);
+        // At the round's middle: the place the jogger's group is seen from.
+        round.transform.position = s_joggerRound.Aggregate(Vector3.zero, (sum, p) => sum + p) / s_joggerRound.Length;
         DrawingWaypoint drawing = round.AddComponent<DrawingWaypoint>();
         drawing.disableMeshOnRunTime = true;
         for (int i = 0; i < s_joggerRound.Length; i++)
@@ -357,8 +381,10 @@ public sealed partial class MainScene
         GameObject jogger = Characters.Student("Jogger", StudentLook.Class[3] with { Height = 1.7f });
         jogger.transform.SetParent(parent);
         jogger.transform.position = s_joggerRound[^1];
-        jogger.GetComponent<Animator>()!.runtimeAnimatorController = Standing(Characters.Run);
-        jogger.AddComponent<Rigidbody>().isKinematic = true;
+        Animator stride = jogger.GetComponent<Animator>()!;
+        stride.runtimeAnimatorController = Standing(Characters.Run);
+        Rigidbody body = jogger.AddComponent<Rigidbody>();
+        body.isKinematic = true;
         MyWayPointManager walker = jogger.AddComponent<MyWayPointManager>();
         walker.waypoint = round.transform;
         walker.followOnStart = true;
@@ -366,7 +392,10 @@ public sealed partial class MainScene
         walker.speed = 8f;
         GameObject badge = ClassProp("Badge", jogger.transform, new Vector3(0f, 2.1f, 0f), new Vector3(0.3f, 0.3f, 0.05f), UiTheme.Danger,
             solid: false);
-        badge.AddComponent<FreezeRotation>();
+        FreezeRotation upright = badge.AddComponent<FreezeRotation>();
+        // Anchored at the round, which the jogger never leaves by more than a few metres.
+        // Its body leaves the physics world while it sleeps: a body standing still is still stepped.
+        sleep.Add(Sleeps(round.transform, walker, stride, upright, body));
     }
 
     /// <summary>
@@ -392,7 +421,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>A row of gold stars by the launch pad that spin and bob, and a burst of sparks over it as the town opens.</summary>
-    private static void BuildPickups(Transform parent)
+    private static void BuildPickups(Transform parent, List<SleepGroup> sleep)
     {
         var row = new GameObject("StarRow");
         row.transform.SetParent(parent);
@@ -401,6 +430,7 @@ public sealed partial class MainScene
         rotator.rotate = true;
         rotator.offset = new Vector3(0f, 0.6f, 0f);
         rotator.speed = 0.7f;
+        sleep.Add(Sleeps(row.transform, rotator));
         for (int i = 0; i < 4; i++)
         {
             GameObject star = ClassProp($"Star{i + 1}", row.transform, new Vector3(i * 1.6f, 1f, 0f), new Vector3(0.6f, 0.6f, 0.1f), UiTheme.Coin,
