@@ -41,6 +41,7 @@ public partial class PlayThrowAnimation
 
     public override void Update()
     {
+        UpdateFlash();
         if (questId == 1 && Walk)
             WalkQuest1();
         if (questId == 4 && RunEnded(_pathFour) && Walk)

@@ -23,6 +23,20 @@ public partial class PlayThrowAnimation : Behaviour
     // One wait serves every act: its length is read when it is yielded, so acts make no wait of their own.
     private readonly WaitForSeconds _wait = new(0f);
     public Color[] colorArray = [new Color(1f, 1f, 1f, 1f), new Color(1f, 0f, 0f, 1f)];
+    private bool _flashing;
+    private float _flashTime;
+    private float _flashInterval;
+    private float _flashElapsed;
+    private int _flashIndex;
+    private int _flashNextFrame;
+    private double _flashNextAt;
+    // The throw under way: set by its first step, read by the later ones.
+    private GameObject? _throwHand;
+    private GameObject? _throwAim;
+    private Vector3 _throwExtra;
+    private GameObject? _throwTurnBack;
+    private GameObject? _throwShownAfter;
+    private float _afterThrow;
     public GameObject? Player;
     /// <summary>Every teacher in shop order; when the scene leaves <see cref="Player"/> unset, the chosen one's look holds the class back.</summary>
     public GameObject[] teachers = [];
@@ -66,45 +80,75 @@ public partial class PlayThrowAnimation : Behaviour
         StartCoroutine(ThrowCycle());
     }
 
+    // The acts run inline rather than as routines of their own, so a pass makes no routine, wait or flash: each
+    // act's steps are methods and its waits the one reused wait. A nested routine would resume on the same frames.
     private IEnumerator ThrowCycle()
     {
         while (true)
         {
             yield return _wait.For(Random.Range(7f, 10f));
             Debug.Log("Throwpaper");
-            if (QM.questId == 0)
-                yield return ActQuest0();
-            if (QM.questId == 2 && !TeacherSeeing())
-                yield return ActQuest2();
-            if (QM.questId == 1 && !TeacherSeeing() && !IsSitting(ModelLvlThree))
-                yield return ActQuest1();
-            if (QM.questId == 4 && !TeacherSeeing() && !IsSitting(ModelLvlFour) && !RunEnded(_pathFour))
-                yield return ActQuest4();
-            if (QM.questId == 5)
-                yield return ActThrowAtAim(5, ModelLvlFive, ModelLvlFivePaperBallInHand, target, markers: true);
-            if (QM.questId == 6 && !IsSitting(ModelLvlSix) && !RunEnded(_pathSix) && !lvl6runOnetime)
-                yield return ActQuest6();
-            if (QM.questId == 8 && !TeacherSeeing() && !TvHasFallen())
-                yield return ActThrowAtAim(8, lvl8Culprits, lvl8PaperBallInHand, targetlvl7, markers: false);
-            if (QM.questId == 9 && !IsSitting(ModelLvlNine1) && !IsSitting(ModelLvlNine2)
-                && !RunEnded(_pathNine1) && !RunEnded(_pathNine2))
+            if (QM.questId == 0 && StartQuest0())
             {
-                yield return ActQuest9();
+                yield return _wait.For(delayToAppear);
+                ShowBallInHand();
+                yield return _wait.For(delayThrow);
+                ThrowBallInHand();
+                yield return _wait.For(_afterThrow);
+            }
+            if (QM.questId == 2 && !TeacherSeeing() && StartQuest2())
+                yield return _wait.For(2.5f);
+            if (QM.questId == 1 && !TeacherSeeing() && !IsSitting(ModelLvlThree) && StartQuest1())
+            {
+                yield return _wait.For(Random.Range(1.5f, 2.5f));
+                FlashColor(0.5f, 0.05f);
+                yield return _wait.For(6f);
+            }
+            if (QM.questId == 4 && !TeacherSeeing() && !IsSitting(ModelLvlFour) && !RunEnded(_pathFour) && StartQuest4())
+            {
+                yield return _wait.For(Random.Range(1.5f, 2.5f));
+                FlashColor(0.5f, 0.05f);
+                yield return _wait.For(6f);
+            }
+            if (QM.questId == 5 && StartThrowAtAim(5, ModelLvlFive, ModelLvlFivePaperBallInHand, target, markers: true))
+            {
+                yield return _wait.For(delayToAppear);
+                ShowBallInHand();
+                yield return _wait.For(delayThrow);
+                ThrowBallInHand();
+                yield return _wait.For(_afterThrow);
+            }
+            if (QM.questId == 6 && !IsSitting(ModelLvlSix) && !RunEnded(_pathSix) && !lvl6runOnetime && StartQuest6())
+                yield return _wait.For(6f);
+            if (QM.questId == 8 && !TeacherSeeing() && !TvHasFallen()
+                && StartThrowAtAim(8, lvl8Culprits, lvl8PaperBallInHand, targetlvl7, markers: false))
+            {
+                yield return _wait.For(delayToAppear);
+                ShowBallInHand();
+                yield return _wait.For(delayThrow);
+                ThrowBallInHand();
+                yield return _wait.For(_afterThrow);
+            }
+            if (QM.questId == 9 && !IsSitting(ModelLvlNine1) && !IsSitting(ModelLvlNine2)
+                && !RunEnded(_pathNine1) && !RunEnded(_pathNine2) && StartQuest9())
+            {
+                yield return _wait.For(6f);
             }
         }
     }
 
-    private IEnumerator ActQuest0()
+    // Each Start… method is an act's first step: false when the act ends there.
+    private bool StartQuest0()
     {
         Debug.Log("PaperBall");
         if (Modellvl1 is null)
-            yield break;
+            return false;
         CulpritName = Modellvl1.name;
         Debug.Log(CulpritName);
         if (IsPunished(Modellvl1))
         {
             Refs.SetActive(checkpoint12, false);
-            yield break;
+            return false;
         }
         Modellvl1.transform.eulerAngles = s_throwFacing;
         Refs.AnimatorOf(Modellvl1)?.Play(ClassroomAnim.Throwing);
@@ -112,19 +156,15 @@ public partial class PlayThrowAnimation : Behaviour
         MeshRenderer? marker = Modellvl1.transform.Find(MinimapMarker)?.GetComponent<MeshRenderer>();
         if (marker is not null && newMarker is not null)
             marker.material.mainTexture = newMarker.texture;
-        StartCoroutine(FlashColor(2.7f, 0.05f));
-        yield return _wait.For(delayToAppear);
-        Refs.SetActive(ModelsPaperBallInHand, true);
-        yield return _wait.For(delayThrow);
-        LaunchBall(ModelsPaperBallInHand, target, LaunchForces.Extra(0, 0));
-        Refs.SetActive(checkpoint12, true);
-        yield return _wait.For(4f);
+        FlashColor(2.7f, 0.05f);
+        AimThrow(ModelsPaperBallInHand, target, LaunchForces.Extra(0, 0), turnBack: null, shownAfter: checkpoint12, afterThrow: 4f);
+        return true;
     }
 
-    private IEnumerator ActQuest2()
+    private bool StartQuest2()
     {
         if (ModelsLvlTwo.Length == 0)
-            yield break;
+            return false;
         int a = Random.Range(0, ModelsLvlTwo.Length);
         GameObject cheater = ModelsLvlTwo[a];
         CulpritName = cheater.name;
@@ -133,40 +173,38 @@ public partial class PlayThrowAnimation : Behaviour
         {
             Refs.SetActive(checkpoint3_1, false);
             Refs.SetActive(checkpoint3_2, false);
-            yield break;
+            return false;
         }
         Refs.AnimatorOf(cheater)?.SetTrigger(ClassroomAnim.CheatTrigger);
-        StartCoroutine(FlashColor(1f, 0.05f));
+        FlashColor(1f, 0.05f);
         Debug.Log(a == 0 ? "check1" : "check2");
         Refs.SetActive(checkpoint3_1, a == 0);
         Refs.SetActive(checkpoint3_2, a != 0);
-        yield return _wait.For(2.5f);
+        return true;
     }
 
-    private IEnumerator ActQuest1()
+    private bool StartQuest1()
     {
         if (ModelLvlThree is null)
-            yield break;
+            return false;
         CulpritName = ModelLvlThree.name;
         Debug.Log(CulpritName);
         if (IsPunished(ModelLvlThree))
-            yield break;
+            return false;
         Walk = true;
         Refs.AnimatorOf(ModelLvlThree)?.SetBool(ClassroomAnim.WalkBool, true);
-        yield return _wait.For(Random.Range(1.5f, 2.5f));
-        StartCoroutine(FlashColor(0.5f, 0.05f));
-        yield return _wait.For(6f);
+        return true;
     }
 
-    private IEnumerator ActQuest4()
+    private bool StartQuest4()
     {
         Debug.Log("paperball5");
         if (ModelLvlFour is null)
-            yield break;
+            return false;
         CulpritName = ModelLvlFour.name;
         Debug.Log(CulpritName);
         if (IsPunished(ModelLvlFour) || Walk)
-            yield break;
+            return false;
         Walk = true;
         ModelLvlFour.transform.Rotate(0f, 130f, 0f);
         _pathFour?.StartMove();
@@ -174,16 +212,14 @@ public partial class PlayThrowAnimation : Behaviour
         Refs.AnimatorOf(ModelLvlFour)?.Play(ClassroomAnim.CrouchWalk);
         Debug.Log("sitting");
         Refs.SetActive(checkpoint5, true);
-        yield return _wait.For(Random.Range(1.5f, 2.5f));
-        StartCoroutine(FlashColor(0.5f, 0.05f));
-        yield return _wait.For(6f);
+        return true;
     }
 
     // Quests 5 and 8: one of several students throws at the aim; the third one turns to throw and back.
-    private IEnumerator ActThrowAtAim(int quest, GameObject[] throwers, GameObject[] ballsInHand, GameObject? aim, bool markers)
+    private bool StartThrowAtAim(int quest, GameObject[] throwers, GameObject[] ballsInHand, GameObject? aim, bool markers)
     {
         if (throwers.Length == 0)
-            yield break;
+            return false;
         int r = Random.Range(0, throwers.Length);
         if (markers)
         {
@@ -195,55 +231,70 @@ public partial class PlayThrowAnimation : Behaviour
         CulpritName = thrower.name;
         Debug.Log(CulpritName);
         if (IsPunished(thrower))
-            yield break;
+            return false;
         if (r == 2)
             thrower.transform.eulerAngles = s_throwFacing;
         Refs.AnimatorOf(thrower)?.Play(ClassroomAnim.Throwing);
-        StartCoroutine(FlashColor(2.7f, 0.05f));
-        yield return _wait.For(delayToAppear);
-        GameObject? inHand = Refs.At(ballsInHand, r);
-        Refs.SetActive(inHand, true);
-        yield return _wait.For(delayThrow);
-        LaunchBall(inHand, aim, LaunchForces.Extra(quest, r));
-        if (r >= 2)
-            thrower.transform.eulerAngles = Vector3.zero;
-        yield return _wait.For(6f);
+        FlashColor(2.7f, 0.05f);
+        AimThrow(Refs.At(ballsInHand, r), aim, LaunchForces.Extra(quest, r), turnBack: r >= 2 ? thrower : null, shownAfter: null, afterThrow: 6f);
+        return true;
     }
 
-    private IEnumerator ActQuest6()
+    private bool StartQuest6()
     {
         if (ModelLvlSix is null)
-            yield break;
+            return false;
         Debug.Log(RunEnded(_pathSix) ? "True" : "False");
         CulpritName = ModelLvlSix.name;
         Debug.Log(CulpritName);
         lvl6runOnetime = true;
         if (IsPunished(ModelLvlSix))
-            yield break;
+            return false;
         Walk = true;
         ModelLvlSix.transform.Rotate(0f, -30f, 0f);
         _pathSix?.StartMove();
         Refs.AnimatorOf(ModelLvlSix)?.SetBool(ClassroomAnim.WalkBool, true);
-        yield return _wait.For(6f);
+        return true;
     }
 
-    private IEnumerator ActQuest9()
+    private bool StartQuest9()
     {
         if (ModelLvlNine1 is null || ModelLvlNine2 is null)
-            yield break;
+            return false;
         Debug.Log(RunEnded(_pathNine1) ? "True" : "False");
         Debug.Log(RunEnded(_pathNine2) ? "True" : "False");
         CulpritName = ModelLvlNine1.name;
         CulpritName2 = ModelLvlNine2.name;
         Debug.Log(CulpritName);
         if (IsPunished(ModelLvlNine1) || IsPunished(ModelLvlNine2))
-            yield break;
+            return false;
         Walk = true;
         _pathNine1?.StartMove();
         _pathNine2?.StartMove();
         Refs.AnimatorOf(ModelLvlNine1)?.SetBool(ClassroomAnim.WalkBool, true);
         Refs.AnimatorOf(ModelLvlNine2)?.SetBool(ClassroomAnim.WalkBool, true);
-        yield return _wait.For(6f);
+        return true;
+    }
+
+    /// <summary>Notes what the throw under way will do once the ball is in the hand and once it flies.</summary>
+    private void AimThrow(GameObject? inHand, GameObject? aim, Vector3 extraForce, GameObject? turnBack, GameObject? shownAfter, float afterThrow)
+    {
+        _throwHand = inHand;
+        _throwAim = aim;
+        _throwExtra = extraForce;
+        _throwTurnBack = turnBack;
+        _throwShownAfter = shownAfter;
+        _afterThrow = afterThrow;
+    }
+
+    private void ShowBallInHand() => Refs.SetActive(_throwHand, true);
+
+    private void ThrowBallInHand()
+    {
+        LaunchBall(_throwHand, _throwAim, _throwExtra);
+        Refs.SetActive(_throwShownAfter, true);
+        if (_throwTurnBack is not null)
+            _throwTurnBack.transform.eulerAngles = Vector3.zero;
     }
 
     private void LaunchBall(GameObject? inHand, GameObject? aim, Vector3 extraForce)
@@ -269,23 +320,44 @@ public partial class PlayThrowAnimation : Behaviour
         _balls.Release(ball, 3f);
     }
 
-    /// <summary>Shows the warning text, alternating its colours, for about three times <paramref name="time"/> at 60 frames a second.</summary>
-    public IEnumerator FlashColor(float time, float timeInterval)
+    /// <summary>
+    /// Shows the warning text, alternating its colours, for about three times <paramref name="time"/> at 60 frames a
+    /// second: each step adds a frame's time to the elapsed count but waits <paramref name="timeInterval"/> of scaled
+    /// time. A new flash takes over from one still running. The steps after the first come in <see cref="Update"/>.
+    /// </summary>
+    public void FlashColor(float time, float timeInterval)
     {
         if (warningTxt is null)
-            yield break;
+            return;
         warningTxt.gameObject.SetActive(true);
-        float elapsed = 0f;
-        int index = 0;
-        var wait = new WaitForSeconds(timeInterval);
-        while (elapsed <= time)
+        _flashing = true;
+        _flashTime = time;
+        _flashInterval = timeInterval;
+        _flashElapsed = 0f;
+        _flashIndex = 0;
+        FlashStep();
+    }
+
+    private void FlashStep()
+    {
+        if (warningTxt is null || _flashElapsed > _flashTime)
         {
-            warningTxt.color = colorArray[index % colorArray.Length];
-            elapsed += Time.deltaTime;
-            index++;
-            yield return wait;
+            _flashing = false;
+            warningTxt?.gameObject.SetActive(false);
+            return;
         }
-        warningTxt.gameObject.SetActive(false);
+        warningTxt.color = colorArray[_flashIndex % colorArray.Length];
+        _flashElapsed += Time.deltaTime;
+        _flashIndex++;
+        // As a wait yielded now: not before the next frame, then once the scaled time has passed.
+        _flashNextFrame = Time.frameCount + 1;
+        _flashNextAt = Time.timeAsDouble + _flashInterval;
+    }
+
+    private void UpdateFlash()
+    {
+        if (_flashing && Time.frameCount >= _flashNextFrame && Time.timeAsDouble >= _flashNextAt - 1e-9)
+            FlashStep();
     }
 
     /// <summary>True when exactly one of the classroom students has been punished.</summary>

@@ -249,7 +249,7 @@ public sealed class ThrowCycleTests : ClassroomRig
         Ball();
         Begin();
         Text warning = Throws.warningTxt!;
-        Throws.StartCoroutine(Throws.FlashColor(1f, 0.05f));
+        Throws.FlashColor(1f, 0.05f);
         var colours = new List<Color>();
         int frames = 0;
         while (warning.gameObject.activeSelf && frames < 600)
