@@ -58,11 +58,25 @@ public sealed class SceneBench(HostOptions options, TextWriter output)
         }
     }
 
+    // Each pass keeps its prefs and log in a data folder of its own, as the game does, so writing them is measured too.
     private PassResult? RunPass(string scene)
+    {
+        string dataDir = Directory.CreateTempSubdirectory("chalkwise-bench-").FullName;
+        try
+        {
+            return RunPass(scene, dataDir);
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    private PassResult? RunPass(string scene, string dataDir)
     {
         var input = new ScriptInput();
         var timing = new FrameTimingPlatform(new HeadlessPlatform());
-        using var runtime = new Runtime(new ScriptedPlatform(timing, input), new RuntimeOptions { Seed = options.Seed });
+        using var runtime = new Runtime(new ScriptedPlatform(timing, input), new RuntimeOptions { Seed = options.Seed, DataDir = dataDir });
         GameScenes.RegisterAll(runtime.Scenes.Registry);
         long start = Stopwatch.GetTimestamp();
         if (!runtime.Scenes.LoadNow(scene))

@@ -14,18 +14,36 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public FileLogSink(string path, TimeState? time = null)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
         _time = time;
     }
 
     public void Write(LogLevel level, string line)
     {
-        if (_time is null)
+        if (_time is not null)
+            WriteStamp(_time.timeAsDouble, _time.frameCount);
+        _writer.WriteLine(line);
+        // Whole lines reach the file at once, each as soon as it is written.
+        _writer.Flush();
+    }
+
+    // Each number is formatted into a buffer on the stack (an interpolated form boxes them while its code is still
+    // cold), so a line costs no string of its own.
+    private void WriteStamp(double time, int frameCount)
+    {
+        Span<char> seconds = stackalloc char[32];
+        Span<char> frame = stackalloc char[12];
+        if (time.TryFormat(seconds, out int s, "F3", CultureInfo.InvariantCulture)
+            && frameCount.TryFormat(frame, out int f, default, CultureInfo.InvariantCulture))
         {
-            _writer.WriteLine(line);
+            _writer.Write('[');
+            _writer.Write(seconds[..s]);
+            _writer.Write(" s, frame ");
+            _writer.Write(frame[..f]);
+            _writer.Write("] ");
             return;
         }
-        _writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"[{_time.timeAsDouble:F3} s, frame {_time.frameCount}] {line}"));
+        _writer.Write(string.Create(CultureInfo.InvariantCulture, $"[{time:F3} s, frame {frameCount}] "));
     }
 
     /// <summary>The logged text of a line of the file: the line without its leading time and frame stamp.</summary>

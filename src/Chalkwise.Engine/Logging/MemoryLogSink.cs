@@ -6,10 +6,17 @@ namespace Chalkwise.Engine;
 /// </summary>
 public sealed class MemoryLogSink : ILogSink
 {
-    private readonly List<(LogLevel Level, string Line)> _entries = new();
+    // Room for the lines of a usual run from the start, so logging in play does not grow the list.
+    private const int InitialRoom = 1024;
+
+    private readonly List<(LogLevel Level, string Line)> _entries;
     private readonly List<string> _expectedErrors = new();
 
-    public MemoryLogSink(int capacity = 100_000) => Capacity = Math.Max(2, capacity);
+    public MemoryLogSink(int capacity = 100_000)
+    {
+        Capacity = Math.Max(2, capacity);
+        _entries = new List<(LogLevel Level, string Line)>(Math.Min(Capacity, InitialRoom));
+    }
 
     public int Capacity { get; }
 
