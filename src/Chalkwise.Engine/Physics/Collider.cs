@@ -16,6 +16,13 @@ public abstract class Collider : Behaviour
     internal PhysicsBody? Body;
     internal RigidBodyShape? Shape;
 
+    // The shape last taken out of the world and what it was built for: the collider's next entry takes it again
+    // while its size, centre and pose within its body have not changed.
+    internal RigidBodyShape? SpareShape;
+    private Vector3 _shapeScale;
+    private Vector3 _shapeOffset;
+    private Quaternion _shapeTurn;
+
     /// <summary>A trigger reports overlaps and never blocks.</summary>
     public bool isTrigger
     {
@@ -65,9 +72,24 @@ public abstract class Collider : Behaviour
 
     internal override void EngineDisable() => Body?.System.RemoveCollider(this);
 
+    internal void KeepShapeKey(Vector3 scale, Vector3 offset, Quaternion turn)
+    {
+        _shapeScale = scale;
+        _shapeOffset = offset;
+        _shapeTurn = turn;
+    }
+
+    internal RigidBodyShape? TakeSpareShape(Vector3 scale, Vector3 offset, Quaternion turn)
+    {
+        RigidBodyShape? spare = SpareShape;
+        SpareShape = null;
+        return spare is not null && scale.Equals(_shapeScale) && offset.Equals(_shapeOffset) && turn.Equals(_shapeTurn) ? spare : null;
+    }
+
     /// <summary>Rebuilds the shape after a size, centre or trigger change.</summary>
     protected void ShapeChanged()
     {
+        SpareShape = null;
         Body?.System.RebuildCollider(this);
     }
 

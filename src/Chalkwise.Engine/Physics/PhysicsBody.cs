@@ -23,7 +23,7 @@ internal sealed class PhysicsBody
     public readonly RigidBody Body;
 
     /// <summary>The transform whose pose the body takes (the rigid body's, the controller's or the collider's).</summary>
-    public readonly Transform Owner;
+    public Transform Owner { get; private set; }
     public Rigidbody? Rigidbody;
     public CharacterController? Controller;
     public readonly List<Collider> Colliders = new(1);
@@ -43,6 +43,21 @@ internal sealed class PhysicsBody
     public Vector3 VelocityBeforeStep;
 
     public bool IsStatic => Rigidbody is null && Controller is null;
+
+    /// <summary>Takes a body that left the world for another owner, as a new one would start.</summary>
+    public void Reuse(Transform owner)
+    {
+        Owner = owner;
+        Rigidbody = null;
+        Controller = null;
+        Colliders.Clear();
+        SyncedPosition = default;
+        SyncedRotation = default;
+        SyncedVersion = -1;
+        KinematicTarget = default;
+        KinematicVelocity = default;
+        VelocityBeforeStep = default;
+    }
 
     /// <summary>The collider reported to others for contacts of this body: its first solid one.</summary>
     public Collider? Representative

@@ -23,6 +23,11 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
     private readonly HashSet<RigidBodyShape> _triggerShapes = new(ReferenceEqualityComparer.Instance);
     private readonly List<Collider> _triggers = new();
     private readonly List<Collider> _scratchColliders = new();
+    // Bodies that left the world stay in it, shapeless, static and asleep, to be taken again: pooled objects and
+    // anything switched off and on then cost no allocation. One that left waits for the next contact pass before it
+    // is reused, so no contact of its last owner is taken for one of its next.
+    private readonly List<PhysicsBody> _leftBodies = new();
+    private readonly Stack<PhysicsBody> _spareBodies = new();
     private bool _disposed;
 
     /// <summary>Acceleration of every body with gravity on, in units per second squared.</summary>
@@ -49,7 +54,9 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
         if (AnyAwake())
             _world.Step(dt, false);
         SyncAfterStep();
+        int left = _leftBodies.Count;
         FindContacts();
+        SettleLeftBodies(left);
         FindTriggerOverlaps();
         DispatchEvents();
     }
@@ -144,6 +151,8 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
         if (c.Body is null)
             return;
         DetachShape(c);
+        // The shape it had is of the old size.
+        c.SpareShape = null;
         AddCollider(c);
     }
 
@@ -257,11 +266,25 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
 
     private PhysicsBody CreateBody(Transform owner, MotionType motion)
     {
-        RigidBody body = _world.CreateRigidBody();
-        body.Damping = (0f, 0f);
-        var pb = new PhysicsBody(this, body, owner);
-        if (motion != MotionType.Dynamic)
-            body.MotionType = motion;
+        PhysicsBody pb;
+        if (_spareBodies.TryPop(out PhysicsBody? spare))
+        {
+            pb = spare;
+            pb.Reuse(owner);
+            if (motion != MotionType.Static)
+            {
+                pb.Body.MotionType = motion;
+                Wake(pb.Body);
+            }
+        }
+        else
+        {
+            RigidBody body = _world.CreateRigidBody();
+            body.Damping = (0f, 0f);
+            pb = new PhysicsBody(this, body, owner);
+            if (motion != MotionType.Dynamic)
+                body.MotionType = motion;
+        }
         PlaceAtOwner(pb);
         _bodies.Add(pb);
         return pb;
@@ -269,24 +292,49 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
 
     private void DestroyBody(PhysicsBody pb)
     {
-        _world.Remove(pb.Body);
         _bodies.Remove(pb);
         _moving.Remove(pb);
+        RigidBody body = pb.Body;
+        for (int i = body.Shapes.Count - 1; i >= 0; i--)
+            body.RemoveShape(body.Shapes[i], MassInertiaUpdateMode.Preserve);
+        if (body.MotionType != MotionType.Static)
+        {
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            body.AllowedMotion = MotionAxes.All;
+            body.MotionType = MotionType.Static;
+        }
+        _leftBodies.Add(pb);
+    }
+
+    /// <summary>After a contact pass: the bodies that had left before it may now be taken again.</summary>
+    private void SettleLeftBodies(int count)
+    {
+        for (int i = 0; i < count; i++)
+            _spareBodies.Push(_leftBodies[i]);
+        _leftBodies.RemoveRange(0, count);
     }
 
     private void AttachShape(PhysicsBody pb, Collider c)
     {
         Transform ct = c.transform;
-        RigidBodyShape shape = c.CreateShape(ct.lossyScale);
+        Vector3 scale = ct.lossyScale;
+        Vector3 offset = Vector3.zero;
+        Quaternion turn = Quaternion.identity;
         if (c is not CharacterController)
         {
             Vector3 worldCenter = ct.TransformPoint(c.LocalCenter);
             Quaternion ownerInverse = Quaternion.Inverse(pb.Owner.rotation);
-            Vector3 offset = ownerInverse * (worldCenter - pb.Owner.position);
-            Quaternion turn = ownerInverse * ct.rotation * c.LocalShapeRotation;
-            if (offset.sqrMagnitude > 1e-12f || turn != Quaternion.identity)
-                shape = new TransformedShape(shape, PhysicsConvert.ToPhysics(offset), JMatrix.CreateFromQuaternion(PhysicsConvert.ToPhysics(turn)));
+            offset = ownerInverse * (worldCenter - pb.Owner.position);
+            turn = ownerInverse * ct.rotation * c.LocalShapeRotation;
+            // Rounding noise is no offset: such a shape is the plain one, and a spare one is taken for it.
+            if (offset.sqrMagnitude <= 1e-12f && turn == Quaternion.identity)
+            {
+                offset = Vector3.zero;
+                turn = Quaternion.identity;
+            }
         }
+        RigidBodyShape shape = c.TakeSpareShape(scale, offset, turn) ?? BuildShape(c, scale, offset, turn);
         if (c.isTrigger)
         {
             _triggerShapes.Add(shape);
@@ -301,12 +349,22 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
             RefreshRigidbody(pb.Rigidbody);
     }
 
+    private static RigidBodyShape BuildShape(Collider c, Vector3 scale, Vector3 offset, Quaternion turn)
+    {
+        RigidBodyShape shape = c.CreateShape(scale);
+        if (!offset.Equals(Vector3.zero) || !turn.Equals(Quaternion.identity))
+            shape = new TransformedShape(shape, PhysicsConvert.ToPhysics(offset), JMatrix.CreateFromQuaternion(PhysicsConvert.ToPhysics(turn)));
+        c.KeepShapeKey(scale, offset, turn);
+        return shape;
+    }
+
     private void DetachShape(Collider c)
     {
         if (c.Body is not { } pb || c.Shape is not { } shape)
             return;
         c.Body = null;
         c.Shape = null;
+        c.SpareShape = shape;
         _shapeColliders.Remove(shape);
         if (_triggerShapes.Remove(shape))
             _triggers.Remove(c);

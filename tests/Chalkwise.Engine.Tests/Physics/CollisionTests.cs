@@ -35,6 +35,30 @@ public sealed class CollisionTests : PhysicsFixture
         Assert.Equal(["collide Ball", "part Ball"], floor.log);
     }
 
+    // A body that leaves the world is kept for the next one: the one that comes in meanwhile is met as new.
+    [Fact]
+    public void BodyLeavingAsAnotherComes_EachIsHeardOnItsOwn()
+    {
+        Listener floor = Floor().AddComponent<Listener>();
+        Rigidbody first = Ball("First", new Vector3(0f, 0.6f, 0f));
+        Run.Seconds(1);
+
+        first.gameObject.SetActive(false);
+        // Body first, so it takes the one the first ball left.
+        var secondBall = new GameObject("Second");
+        secondBall.transform.position = new Vector3(3f, 0.49f, 0f);
+        Rigidbody second = secondBall.AddComponent<Rigidbody>();
+        secondBall.AddComponent<SphereCollider>().radius = 0.5f;
+        Run.Seconds(1);
+        first.gameObject.SetActive(true);
+        second.gameObject.SetActive(false);
+        Run.Seconds(1);
+
+        // Within one step the new contacts are told before the ended ones.
+        Assert.Equal(["collide First", "collide Second", "part First", "collide First", "part Second"], floor.log);
+        Assert.InRange(first.transform.position.y, 0.47f, 0.51f);
+    }
+
     [Fact]
     public void TwoBodiesColliding_EachHearsTheOtherOnce()
     {

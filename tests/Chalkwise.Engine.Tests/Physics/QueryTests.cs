@@ -147,6 +147,55 @@ public sealed class QueryTests : PhysicsFixture
         Assert.False(Engine.Physics.Raycast(Vector3.zero, Vector3.forward));
     }
 
+    public enum ChangeWhileOff
+    {
+        None,
+        Size,
+        Scale,
+        Centre,
+        PlaceOnItsBody,
+    }
+
+    // A collider switched off keeps its shape for its return: what changed meanwhile must still be seen.
+    [Theory]
+    [InlineData(ChangeWhileOff.None, 2.5f)]
+    [InlineData(ChangeWhileOff.Size, 1.5f)]
+    [InlineData(ChangeWhileOff.Scale, 1.5f)]
+    [InlineData(ChangeWhileOff.Centre, 1.5f)]
+    [InlineData(ChangeWhileOff.PlaceOnItsBody, 1.5f)]
+    public void ColliderSwitchedOffAndOn_IsHitAsItIsNow(ChangeWhileOff change, float distance)
+    {
+        var cart = new GameObject("Cart");
+        Rigidbody body = cart.AddComponent<Rigidbody>();
+        body.useGravity = false;
+        body.isKinematic = true;
+        GameObject crate = Box("Crate", Vector3.zero, Vector3.one);
+        crate.transform.SetParent(cart.transform, false);
+        Steps(2);
+        BoxCollider box = crate.GetComponent<BoxCollider>()!;
+        box.enabled = false;
+        Steps(2);
+        switch (change)
+        {
+            case ChangeWhileOff.Size:
+                box.size = new Vector3(1f, 3f, 1f);
+                break;
+            case ChangeWhileOff.Scale:
+                crate.transform.localScale = new Vector3(1f, 3f, 1f);
+                break;
+            case ChangeWhileOff.Centre:
+                box.center = new Vector3(0f, 1f, 0f);
+                break;
+            case ChangeWhileOff.PlaceOnItsBody:
+                crate.transform.localPosition = new Vector3(0f, 1f, 0f);
+                break;
+        }
+        box.enabled = true;
+
+        Assert.True(Engine.Physics.Raycast(new Vector3(0f, 3f, 0f), Vector3.down, out RaycastHit hit));
+        Assert.Equal(distance, hit.distance, 3);
+    }
+
     [Fact]
     public void StaticColliderMovedByGameCode_IsHitWhereItNowIs()
     {
