@@ -63,6 +63,37 @@ public sealed class VehicleControllerTests : IDisposable
         Assert.InRange(_car.transform.position.z - from, 5f, 14f);
     }
 
+    [Theory]
+    [InlineData("a driver at the pedal")]
+    [InlineData("a push")]
+    public void AParkedCar_SleepsOnceAtRest_AndWakesToBeDriven(string wake)
+    {
+        _drive.canControl = false;
+        _run.Seconds(2);
+        Assert.True(_body.IsSleeping());
+        Assert.Equal(4, _drive.groundedWheels);
+        float height = _car.transform.position.y;
+        _run.Seconds(3);
+        // Asleep, it neither sinks nor bobs: no wheel holds it up and nothing pulls it down.
+        Assert.Equal(height, _car.transform.position.y, 4);
+
+        Vector3 from = _car.transform.position;
+        switch (wake)
+        {
+            case "a driver at the pedal":
+                _drive.canControl = true;
+                Pedal(1f);
+                break;
+            default:
+                _body.AddForce(_car.transform.forward * 8f, ForceMode.VelocityChange);
+                break;
+        }
+        _run.Seconds(1);
+        Assert.False(_body.IsSleeping());
+        Assert.True((_car.transform.position - from).magnitude > 1f, $"{wake}: moved {(_car.transform.position - from).magnitude} m");
+        Assert.InRange(_car.transform.position.y, height - 0.1f, height + 0.1f);
+    }
+
     [Fact]
     public void HoldingBack_FromAStandstill_Reverses()
     {

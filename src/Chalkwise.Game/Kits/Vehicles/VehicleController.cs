@@ -30,6 +30,11 @@ public sealed class VehicleController : Behaviour
     public float grip = 12f;
     /// <summary>Below this speed with no throttle the parking brake holds the car still.</summary>
     public float parkSpeed = 0.6f;
+    /// <summary>
+    /// Seconds a car nobody drives must stand still on all four wheels before it sleeps: no wheel is cast and the
+    /// body is not stepped until something wakes it (a push, a driver).
+    /// </summary>
+    public float settleSeconds = 0.5f;
     public bool canControl;
     /// <summary>Half the body's length, from its centre to its nose or tail: how far ahead the wall probe starts.</summary>
     public float halfLength = 2.1f;
@@ -46,6 +51,7 @@ public sealed class VehicleController : Behaviour
     private float _throttle;
     private float _steer;
     private readonly float[] _compression = new float[4];
+    private float _stillFor;
     // The car has several colliders (its drive volume, its body), so a volume is entered once all of them are out.
     private readonly Dictionary<Collider, int> _inside = new();
 
@@ -72,7 +78,9 @@ public sealed class VehicleController : Behaviour
             _throttle = 0f;
             _steer = 0f;
         }
-        PlaceWheelModels();
+        // A sleeping car's wheels stay where its last step put them.
+        if (!Alive(_body) || !_body.IsSleeping())
+            PlaceWheelModels();
     }
 
     /// <summary>Drives without the input layer (for way-point drivers and tests): throttle and steer in -1..1.</summary>
@@ -87,6 +95,16 @@ public sealed class VehicleController : Behaviour
         if (!Alive(_body) || _body.isKinematic)
             return;
         float dt = Time.fixedDeltaTime;
+        bool parked = !canControl && MathF.Abs(_throttle) < 0.01f && MathF.Abs(_steer) < 0.01f;
+        if (parked && _body.IsSleeping())
+            return;
+        // Put to sleep before any wheel force of this step, since a force wakes the body again.
+        if (parked && Settled(dt))
+        {
+            _stillFor = 0f;
+            _body.Sleep();
+            return;
+        }
         float mass = _body.mass;
         Vector3 up = transform.up;
         Vector3 velocity = _body.velocity;
@@ -131,6 +149,15 @@ public sealed class VehicleController : Behaviour
             AddForceAt(force, at);
         }
         StopAtWalls(dt);
+    }
+
+    private bool Settled(float dt)
+    {
+        const float still = 0.05f;
+        bool resting = groundedWheels == wheels.Length && _body.velocity.sqrMagnitude < still * still
+            && _body.angularVelocity.sqrMagnitude < still * still;
+        _stillFor = resting ? _stillFor + dt : 0f;
+        return _stillFor >= settleSeconds;
     }
 
     // Throttle forward or back, the brake when the pedal opposes the motion, and the parking brake at rest.
