@@ -63,6 +63,9 @@ public sealed class FlightPlayerController : Behaviour
 
     public override void OnCollisionEnter(Collision collision)
     {
+        // Parked, a rig that bounced off the ground would hop for ever and keep the physics world awake.
+        if (!active)
+            return;
         Vector3 away = collision.normal;
         if (away.sqrMagnitude < 1e-6f)
             away = -transform.forward;
