@@ -23,6 +23,10 @@ public class MonsterSkillC : Behaviour
 
     private EnemyAI? _ai;
     private CharacterStatus? _status;
+    // The skill under way, as waits in fields rather than a routine, so a cast costs no allocation.
+    private TimedWait _casting;
+    private TimedWait _recovering;
+    private float _delayTime;
 
     /// <summary>The entry the last cast used.</summary>
     public int lastSkill { get; private set; } = -1;
@@ -38,11 +42,17 @@ public class MonsterSkillC : Behaviour
 
     public override void Update()
     {
+        Cycle();
+        AdvanceSkill();
+    }
+
+    private void Cycle()
+    {
         if (!begin || onSkill)
             return;
         if (wait >= delay)
         {
-            StartCoroutine("UseSkill");
+            UseSkill();
             wait = 0f;
         }
         else
@@ -57,10 +67,10 @@ public class MonsterSkillC : Behaviour
         begin = true;
     }
 
-    private IEnumerator UseSkill()
+    private void UseSkill()
     {
         if (!useSkill || skillSet.Length == 0 || (_status is not null && _status.freeze))
-            yield break;
+            return;
         int pick = Random.Range(0, skillSet.Length);
         SkillSetting skill = skillSet[pick];
         lastSkill = pick;
@@ -71,10 +81,21 @@ public class MonsterSkillC : Behaviour
             eff.transform.SetParent(transform);
         }
         _ai?.ActivateSkill(skill.skillPrefab, skill.castTime, skill.delayTime, skill.skillAnimation?.name ?? "", skillDistance);
-        yield return new WaitForSeconds(skill.castTime);
-        if (eff is not null && Alive(eff))
-            Destroy(eff);
-        yield return new WaitForSeconds(skill.delayTime);
-        onSkill = false;
+        _delayTime = skill.delayTime;
+        _casting.Start(skill.castTime);
+    }
+
+    private void AdvanceSkill()
+    {
+        if (_casting.TakeDue())
+        {
+            if (eff is not null && Alive(eff))
+                Destroy(eff);
+            _recovering.Start(_delayTime);
+        }
+        else if (_recovering.TakeDue())
+        {
+            onSkill = false;
+        }
     }
 }

@@ -44,7 +44,9 @@ public class WeakAI : Behaviour
     private CharacterStatus? _status;
     private CharacterController? _body;
     private Animation? _clips;
-    private WaitForSeconds? _knockWait;
+    // Each flight and each knock-back waits on its own, as the routines they stand for would, without allocating.
+    private readonly List<TimedWait> _flights = new(MaxSeen);
+    private readonly List<TimedWait> _knocks = new(4);
 
     public override void Start()
     {
@@ -58,7 +60,6 @@ public class WeakAI : Behaviour
             _status.mainModel = mainModel;
         }
         followState = AIState.Idle;
-        _knockWait = new WaitForSeconds(FlinchSeconds);
         if (!useAnimator)
         {
             _clips = mainModel.GetComponentInChildren<Animation>();
@@ -76,6 +77,15 @@ public class WeakAI : Behaviour
 
     public override void Update()
     {
+        Act();
+        while (TakeDue(_knocks))
+            flinch = false;
+        while (TakeDue(_flights))
+            EndFlight();
+    }
+
+    private void Act()
+    {
         float dt = Time.deltaTime;
         if (RunningInRange)
         {
@@ -89,7 +99,7 @@ public class WeakAI : Behaviour
         for (int i = 0; i < seen; i++)
         {
             if (_seen[i].CompareTag(Tags.Player))
-                StartCoroutine(Flight());
+                StartFlight();
             _seen[i] = null!;
         }
 
@@ -108,7 +118,8 @@ public class WeakAI : Behaviour
         if (hurtVoice is not null && (_status is null || _status.health > 0))
             GetComponent<AudioSource>()?.PlayOneShot(hurtVoice);
         knock = transform.TransformDirection(Vector3.back);
-        StartCoroutine(KnockBack());
+        flinch = true;
+        Begin(_knocks, FlinchSeconds);
         if (!useAnimator && _clips is not null)
         {
             if (hurtAnimation is not null)
@@ -119,7 +130,7 @@ public class WeakAI : Behaviour
         followState = AIState.Moving;
     }
 
-    private IEnumerator Flight()
+    private void StartFlight()
     {
         if (allowTurn)
         {
@@ -147,18 +158,37 @@ public class WeakAI : Behaviour
         followState = AIState.Moving;
         Turn(angle);
         Animate(movingAnimation, running: true);
-        yield return new WaitForSeconds(turnDelay);
+        Begin(_flights, turnDelay);
+    }
+
+    private void EndFlight()
+    {
         Turn(-angle);
         Animate(idleAnimation, running: false);
         followState = AIState.Idle;
         RunningInRange = false;
     }
 
-    private IEnumerator KnockBack()
+    private static void Begin(List<TimedWait> waits, float seconds)
     {
-        flinch = true;
-        yield return _knockWait;
-        flinch = false;
+        var wait = new TimedWait();
+        wait.Start(seconds);
+        waits.Add(wait);
+    }
+
+    // The earliest started of the waits that fell due, taken off the list.
+    private static bool TakeDue(List<TimedWait> waits)
+    {
+        for (int i = 0; i < waits.Count; i++)
+        {
+            TimedWait wait = waits[i];
+            if (wait.TakeDue())
+            {
+                waits.RemoveAt(i);
+                return true;
+            }
+        }
+        return false;
     }
 
     private void Turn(float yaw)

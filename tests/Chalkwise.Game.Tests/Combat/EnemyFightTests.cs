@@ -263,6 +263,57 @@ public sealed class EnemyFightTests : IDisposable
         static IEnumerable<Transform> Bolts() => EngineObject.FindObjectsOfType<Transform>(true).Where(t => t.name == "Bolt(Clone)");
     }
 
+    [Theory]
+    // cast time, delay time, the enemy's status frozen during the cast
+    [InlineData(0.4f, 1.2f, false)]
+    [InlineData(0.5f, 1.5f, false)]
+    [InlineData(0.4f, 1.2f, true)]
+    public void ACast_ShootsAfterItsCastTime_AndMovesOnAfterItsDelay_EvenWhileFrozen(float castTime, float delayTime, bool frozen)
+    {
+        GameObject bolt = Template("Bolt");
+        EnemyAI goblin = Enemy(new Vector3(0f, 0f, 6f), atk: 0);
+        _run.Frames(2);
+        goblin.ActivateSkill(bolt, castTime, delayTime, "", 10f);
+        goblin.GetComponent<CharacterStatus>()!.freeze = frozen;
+        Assert.Equal(AIState.Pausing, goblin.followState);
+
+        _run.Seconds(castTime - 0.05);
+        Assert.Equal(0, Copies("Bolt(Clone)"));
+        _run.Seconds(0.1);
+        Assert.Equal(1, Copies("Bolt(Clone)"));
+        _run.Seconds(delayTime - 0.1);
+        Assert.Equal(AIState.Pausing, goblin.followState);
+        _run.Seconds(0.1);
+        Assert.Equal(AIState.Moving, goblin.followState);
+    }
+
+    [Fact]
+    public void AnEnemyHiddenDuringACast_MovesOnOnceShownAgain()
+    {
+        EnemyAI goblin = Enemy(new Vector3(0f, 0f, 6f), atk: 0);
+        _run.Frames(2);
+        goblin.ActivateSkill(Template("Bolt"), 0.4f, 1.2f, "", 10f);
+        _run.Seconds(0.2);
+        goblin.gameObject.SetActive(false);
+        _run.Seconds(3);
+        goblin.gameObject.SetActive(true);
+        float z = goblin.transform.position.z;
+        _run.Seconds(2);
+        Assert.Equal(AIState.Moving, goblin.followState);
+        Assert.True(goblin.transform.position.z < z - 1f);
+    }
+
+    private static GameObject Template(string name)
+    {
+        var holder = new GameObject("Templates");
+        holder.SetActive(false);
+        var template = new GameObject(name);
+        template.transform.SetParent(holder.transform);
+        return template;
+    }
+
+    private static int Copies(string name) => EngineObject.FindObjectsOfType<Transform>().Count(t => t.name == name);
+
     [Fact]
     public void WithoutUseSkill_TheCycleCastsNothing()
     {

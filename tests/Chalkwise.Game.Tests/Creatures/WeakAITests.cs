@@ -151,6 +151,49 @@ public sealed class WeakAITests : IDisposable
         Assert.Equal(0f, ai.transform.position.x, 3);
     }
 
+    [Theory]
+    // seconds between the hits, seconds after the first hit, knocked back then: each push lasts 0.2 s from its
+    // own hit and each one's end clears it, even while a later one still runs (the second's end, at 0.3 s, clears
+    // the third hit's)
+    [InlineData(new[] { 0.1, 0.15 }, 0.05, true)]
+    [InlineData(new[] { 0.1, 0.15 }, 0.22, false)]
+    [InlineData(new[] { 0.1, 0.15 }, 0.27, true)]
+    [InlineData(new[] { 0.1, 0.15 }, 0.32, false)]
+    public void OverlappingHits_EachKnockItBackForAFifthOfASecond_TheFirstToEndClearsIt(double[] gaps, double at, bool knocked)
+    {
+        (WeakAI ai, _, _) = Animal(Vector3.zero);
+        _run.Frames(1);
+        ai.Flinch(Vector3.zero);
+        double elapsed = 0;
+        foreach (double gap in gaps)
+        {
+            if (elapsed + gap > at)
+                break;
+            _run.Seconds(gap);
+            elapsed += gap;
+            ai.Flinch(Vector3.zero);
+        }
+        _run.Seconds(at - elapsed);
+        Assert.Equal(knocked, ai.flinch);
+    }
+
+    [Fact]
+    public void AnAnimalHiddenDuringItsFlight_EndsItOnceShownAgain()
+    {
+        (WeakAI ai, _, GameObject model) = Animal(Vector3.zero);
+        GameObject teacher = Teacher(new Vector3(5f, 0f, 0f));
+        _run.Frames(1);
+        Assert.True(ai.RunningInRange);
+        EngineObject.Destroy(teacher);
+        ai.gameObject.SetActive(false);
+        _run.Seconds(5);
+        ai.gameObject.SetActive(true);
+        _run.Frames(2);
+        Assert.False(ai.RunningInRange);
+        Assert.Equal(AIState.Idle, ai.followState);
+        Assert.Equal(0f, model.transform.eulerAngles.y, 2);
+    }
+
     [Fact]
     public void LegacyClips_IdleAtStart_RunDuringTheFlight_HurtOnTheirOwnLayer()
     {

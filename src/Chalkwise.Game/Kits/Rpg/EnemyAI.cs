@@ -63,6 +63,11 @@ public sealed class EnemyAI : Behaviour
     private double _flinchEnds;
     private readonly Dictionary<GameObject, ObjectPool> _shots = new();
     private (GameObject? Prefab, float CastTime, float DelayTime, string Animation)? _pending;
+    // The cast under way, as waits in fields so a shot costs no allocation: they run on while the status is frozen.
+    private TimedWait _casting;
+    private TimedWait _recovering;
+    private GameObject? _castPrefab;
+    private float _castDelay;
 
     public bool flinch => _flinch;
 
@@ -93,6 +98,7 @@ public sealed class EnemyAI : Behaviour
     public override void Update()
     {
         Act();
+        AdvanceCast();
         // After the frame's move, as a waiting coroutine would have ended it.
         if (_flinch && Runtime.Require().Time.timeAsDouble >= _flinchEnds - 1e-9)
         {
@@ -115,7 +121,7 @@ public sealed class EnemyAI : Behaviour
         if (_pending is { } skill && !_swinging)
         {
             _pending = null;
-            StartCoroutine(Cast(skill.Prefab, skill.CastTime, skill.DelayTime, skill.Animation));
+            BeginCast(skill.Prefab, skill.CastTime, skill.DelayTime, skill.Animation);
         }
         if (_swinging)
         {
@@ -180,7 +186,7 @@ public sealed class EnemyAI : Behaviour
             _pending = (skillPrefab, castTime, delayTime, animationName);
             return;
         }
-        StartCoroutine(Cast(skillPrefab, castTime, delayTime, animationName));
+        BeginCast(skillPrefab, castTime, delayTime, animationName);
     }
 
     /// <summary>A blow's push: knocked along <paramref name="direction"/> for a moment, and it turns on its attacker.</summary>
@@ -241,30 +247,47 @@ public sealed class EnemyAI : Behaviour
         followTarget.gameObject.SendMessage(FlinchMessage, FlatTo().normalized);
     }
 
-    private IEnumerator Cast(GameObject? skillPrefab, float castTime, float delayTime, string animationName)
+    private void BeginCast(GameObject? skillPrefab, float castTime, float delayTime, string animationName)
     {
         _swinging = true;
         followState = AIState.Pausing;
         if (_clips is not null && animationName.Length > 0)
             _clips.Play(animationName);
         animator?.SetBool(RunParameter, false);
-        yield return new WaitForSeconds(castTime);
-        if (skillPrefab is not null && Alive(skillPrefab) && Alive(followTarget))
+        _castPrefab = skillPrefab;
+        _castDelay = delayTime;
+        _casting.Start(castTime);
+    }
+
+    private void AdvanceCast()
+    {
+        if (_casting.TakeDue())
         {
-            Vector3 from = mainModel is not null && Alive(mainModel) ? mainModel.transform.position : transform.position;
-            from += Vector3.up;
-            Vector3 aim = followTarget!.position + Vector3.up - from;
-            Quaternion facing = aim.sqrMagnitude > 0f ? Quaternion.LookRotation(aim) : transform.rotation;
-            // Shots with a lifetime are reused; anything else is made as before.
-            if (skillPrefab.GetComponent<BulletShotC>() is not null)
-                BulletShotC.Fire(_shots, skillPrefab, from, facing);
-            else
-                Instantiate(skillPrefab, from, facing);
+            Shoot(_castPrefab);
+            _castPrefab = null;
+            _recovering.Start(_castDelay);
         }
-        yield return new WaitForSeconds(delayTime);
-        _swinging = false;
-        followState = AIState.Moving;
-        PlayLoop(movingAnimation, running: true);
+        else if (_recovering.TakeDue())
+        {
+            _swinging = false;
+            followState = AIState.Moving;
+            PlayLoop(movingAnimation, running: true);
+        }
+    }
+
+    private void Shoot(GameObject? skillPrefab)
+    {
+        if (skillPrefab is null || !Alive(skillPrefab) || !Alive(followTarget))
+            return;
+        Vector3 from = mainModel is not null && Alive(mainModel) ? mainModel.transform.position : transform.position;
+        from += Vector3.up;
+        Vector3 aim = followTarget!.position + Vector3.up - from;
+        Quaternion facing = aim.sqrMagnitude > 0f ? Quaternion.LookRotation(aim) : transform.rotation;
+        // Shots with a lifetime are reused; anything else is made as before.
+        if (skillPrefab.GetComponent<BulletShotC>() is not null)
+            BulletShotC.Fire(_shots, skillPrefab, from, facing);
+        else
+            Instantiate(skillPrefab, from, facing);
     }
 
     private void PlayLoop(string clip, bool running)
