@@ -46,6 +46,32 @@ public sealed class ObjectPoolTests : IDisposable
     }
 
     [Fact]
+    public void PrewarmedCopies_RestReady_AndTheFirstTakesInPlayAllocateNothing()
+    {
+        _pool.Prewarm(2);
+        Assert.Equal(2, _pool.RestingCount);
+        // The runtime's own lists (components waiting for their Start) are warm in a scene in play.
+        var other = new ObjectPool(_template);
+        for (int i = 0; i < 8; i++)
+            other.Release(other.Take(Vector3.zero, Quaternion.identity), 0f);
+        _run.Frames(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        GameObject first = _pool.Take(new Vector3(1f, 0f, 0f), Quaternion.identity);
+        _pool.Release(first, 0f);
+        GameObject second = _pool.Take(new Vector3(2f, 0f, 0f), Quaternion.identity);
+        _pool.Release(second, 0f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.NotSame(first, second);
+        Assert.True(first.activeInHierarchy && second.activeInHierarchy);
+        _run.Frames(1);
+        Assert.Equal(2, _pool.RestingCount);
+        Assert.False(first.activeSelf);
+    }
+
+    [Fact]
     public void ACopyReleasedTwice_RestsAtTheEarlierTime_AndOnlyOnce()
     {
         GameObject shot = _pool.Take(Vector3.zero, Quaternion.identity);

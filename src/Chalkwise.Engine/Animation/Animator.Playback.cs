@@ -277,6 +277,8 @@ public sealed partial class Animator
         if (start is not null)
         {
             _current = new PlayingState(start, 0.0);
+            // The state a first cross-fade enters, made now rather than in play.
+            _spare ??= new PlayingState(start, 0.0);
             CallEnter(_current);
         }
     }

@@ -37,6 +37,24 @@ public sealed class ObjectPool
     }
 
     /// <summary>
+    /// Makes copies until <paramref name="count"/> rest ready (awake once, then put to rest), and room to lend them,
+    /// so the first takes in play make nothing: for a scene's set-up, before its steady state.
+    /// </summary>
+    public void Prewarm(int count)
+    {
+        if (_lent.Capacity < count)
+            _lent.Capacity = count;
+        Runtime.Require().GetSystem<PoolSystem>();
+        Transform at = Template.transform;
+        while (_resting.Count < count)
+        {
+            GameObject copy = EngineObject.Instantiate(Template, at.position, at.rotation);
+            copy.SetActive(false);
+            _resting.Push(copy);
+        }
+    }
+
+    /// <summary>
     /// Puts the copy back to rest after <paramref name="seconds"/> of scaled time. A copy released again before it
     /// rests (a shot that hits before its lifetime is over) rests at the earlier of the two times, once.
     /// </summary>

@@ -25,7 +25,8 @@ public sealed partial class PhysicsSystem
     private readonly Dictionary<(PhysicsBody, PhysicsBody), (Collider A, Collider B)> _contactColliders = new();
     private HashSet<(Collider Trigger, Collider Other)> _overlaps = new();
     private HashSet<(Collider Trigger, Collider Other)> _previousOverlaps = new();
-    private readonly List<IDynamicTreeProxy> _candidates = new();
+    // Room for a wide query from the start, so the first one in play does not grow the list.
+    private readonly List<IDynamicTreeProxy> _candidates = new(256);
 
     private void FindContacts()
     {

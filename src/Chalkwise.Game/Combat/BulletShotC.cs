@@ -51,8 +51,7 @@ public class BulletShotC : Behaviour
     /// <summary>A copy of <paramref name="template"/> fired from <paramref name="pools"/>, back at rest after its duration.</summary>
     internal static GameObject Fire(Dictionary<GameObject, ObjectPool> pools, GameObject template, Vector3 at, Quaternion facing)
     {
-        if (!pools.TryGetValue(template, out ObjectPool? pool))
-            pools[template] = pool = new ObjectPool(template);
+        ObjectPool pool = PoolOf(pools, template);
         GameObject copy = pool.Take(at, facing);
         if (copy.GetComponent<BulletShotC>() is { } shot)
         {
@@ -60,5 +59,13 @@ public class BulletShotC : Behaviour
             pool.Release(copy, shot.duration);
         }
         return copy;
+    }
+
+    /// <summary>The pool of <paramref name="template"/>'s shots in <paramref name="pools"/>, made the first time.</summary>
+    internal static ObjectPool PoolOf(Dictionary<GameObject, ObjectPool> pools, GameObject template)
+    {
+        if (!pools.TryGetValue(template, out ObjectPool? pool))
+            pools[template] = pool = new ObjectPool(template);
+        return pool;
     }
 }

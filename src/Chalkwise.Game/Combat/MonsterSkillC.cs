@@ -37,6 +37,8 @@ public class MonsterSkillC : Behaviour
             mainModel = gameObject;
         _ai = GetComponent<EnemyAI>();
         _status = GetComponent<CharacterStatus>();
+        foreach (SkillSetting skill in skillSet)
+            _ai?.PrepareSkill(skill.skillPrefab);
         StartCoroutine("Begin");
     }
 

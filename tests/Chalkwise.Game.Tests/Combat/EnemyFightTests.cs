@@ -253,14 +253,24 @@ public sealed class EnemyFightTests : IDisposable
         skills.useSkill = true;
         skills.skillSet = [new SkillSetting { skillName = "Shot", skillPrefab = bolt, castTime = 0.4f, delayTime = 1.2f }];
 
+        // The enemy readies its shots as it starts: they all rest until the first cast.
+        _run.Frames(1);
+        Transform[] ready = Bolts();
+        Assert.NotEmpty(ready);
+        Assert.All(ready, t => Assert.False(t.gameObject.activeSelf));
+
+        Transform? shot = null;
+        _run.RunUntil(() => (shot = ready.FirstOrDefault(t => t.gameObject.activeSelf)) is not null, seconds: 8);
         _run.RunUntil(() => _teacherStatus.health <= 90, seconds: 8);
         int afterOne = _teacherStatus.health;
-        Transform shot = Bolts().Single();
-        Assert.False(shot.gameObject.activeSelf);
+        Assert.False(shot!.gameObject.activeSelf);
+        Transform? again = null;
+        _run.RunUntil(() => (again = ready.FirstOrDefault(t => t.gameObject.activeSelf)) is not null, seconds: 8);
         _run.RunUntil(() => _teacherStatus.health <= afterOne - 10, seconds: 8);
 
-        Assert.Same(shot, Bolts().Single());
-        static IEnumerable<Transform> Bolts() => EngineObject.FindObjectsOfType<Transform>(true).Where(t => t.name == "Bolt(Clone)");
+        Assert.Same(shot, again);
+        Assert.Equal(ready, Bolts());
+        static Transform[] Bolts() => EngineObject.FindObjectsOfType<Transform>(true).Where(t => t.name == "Bolt(Clone)").ToArray();
     }
 
     [Theory]

@@ -19,6 +19,8 @@ public sealed class EnemyAI : Behaviour
     public const float KnockSpeed = 6f;
     public const float Gravity = 20f;
     public const float ReachSlack = 0.05f;
+    // A shot lives less long than a cast cycle: one in flight and one ready to go.
+    private const int PreparedShots = 2;
 
     public Transform? followTarget;
     public AIState followState = AIState.Idle;
@@ -187,6 +189,16 @@ public sealed class EnemyAI : Behaviour
             return;
         }
         BeginCast(skillPrefab, castTime, delayTime, animationName);
+    }
+
+    /// <summary>
+    /// Readies a skill the skill cycle may ask for: shots with a lifetime get their copies made now, at the set-up,
+    /// rather than at the first cast in the fight.
+    /// </summary>
+    public void PrepareSkill(GameObject? skillPrefab)
+    {
+        if (skillPrefab is not null && Alive(skillPrefab) && skillPrefab.GetComponent<BulletShotC>() is not null)
+            BulletShotC.PoolOf(_shots, skillPrefab).Prewarm(PreparedShots);
     }
 
     /// <summary>A blow's push: knocked along <paramref name="direction"/> for a moment, and it turns on its attacker.</summary>
