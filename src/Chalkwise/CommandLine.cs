@@ -24,6 +24,11 @@ public static class CommandLine
         var bench = new Option<bool>("--bench") { Description = "Measure the headless frame loop and exit: the empty and start-up scene, or with --scene that scene after --script, over --frames" };
         var warmup = new Option<int?>("--warmup") { Description = "With --bench --scene: whole passes played before the measured one (default 3)", CustomParser = r => WholeNumber(r, 0) };
         var zeroAlloc = new Option<bool>("--zero-alloc") { Description = "With --bench --scene: fail when a measured frame allocates" };
+        var through = new Option<string?>("--through")
+        {
+            Description = "With --bench --scene: each pass starts in this scene (\"Loading\") and times its frames until the scene is loaded",
+        };
+        var warmCode = new Option<bool>("--warm-code") { Description = "With --bench: compile the code on the warm-up threads first, as the window does while it opens" };
         var size = new Option<string?>("--size") { Description = "The window's size in pixels, WIDTHxHEIGHT (default 1280x720)" };
         var soak = new Option<double?>("--soak")
         {
@@ -34,7 +39,7 @@ public static class CommandLine
         var root = new RootCommand("Chalkwise: a classroom game. Turn from the blackboard, catch the culprit.")
         {
             headless, dataDir, seed, scene, frames, script, screenshot, verbose, bench, warmup, zeroAlloc, deviceInput, size,
-            soak,
+            soak, through, warmCode,
         };
         ParseResult result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -78,6 +83,8 @@ public static class CommandLine
             Bench = result.GetValue(bench),
             Warmup = result.GetValue(warmup),
             ZeroAlloc = result.GetValue(zeroAlloc),
+            Through = result.GetValue(through),
+            WarmCode = result.GetValue(warmCode),
             DeviceInput = result.GetValue(deviceInput),
             WindowSize = windowSize,
             SoakMinutes = result.GetValue(soak),

@@ -18,6 +18,7 @@ public static class GameHost
             Console.Error.WriteLine(problem);
             return 2;
         }
+        StartupProfile.Start(options.ResolveDataDir());
         return options.Headless ? RunHeadless(options) : RunWindowed(options);
     }
 
@@ -74,7 +75,14 @@ public static class GameHost
         {
             WindowSize = options.WindowSize,
         };
-        using (Runtime runtime = CreateRuntime(Scripted(platform, options, out ScriptInput? script), options))
+        // Once the first frame is up, the rest of the code is compiled in the background while the start-up scene
+        // shows, so the first load of a level does not wait for it.
+        var hooked = new FrameHookPlatform(platform, drawn: frame =>
+        {
+            if (frame == 1)
+                CodeWarmup.Start(CodeWarmup.DefaultThreads);
+        });
+        using (Runtime runtime = CreateRuntime(Scripted(hooked, options, out ScriptInput? script), options))
         {
             platform.Open(runtime);
             if (!LoadFirstScene(runtime, options))

@@ -17,6 +17,8 @@ public sealed class HostOptions
     public double? SoakMinutes { get; init; }
     public int? Warmup { get; init; }
     public bool ZeroAlloc { get; init; }
+    public string? Through { get; init; }
+    public bool WarmCode { get; init; }
     public bool DeviceInput { get; init; }
     public (int Width, int Height)? WindowSize { get; init; }
 

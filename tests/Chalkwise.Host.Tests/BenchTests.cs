@@ -26,6 +26,22 @@ public sealed class BenchTests : IDisposable
     }
 
     [Fact]
+    public void LoadThroughTheLoadingScene_PrintsItsFramesAndTheLongest()
+    {
+        GameProcess.Result r = GameProcess.Run(_dir, "--bench", "--scene", "MainScene", "--through", "Loading", "--frames", "10",
+            "--warmup", "1");
+
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        string[] passes = r.Output.Split('\n').Where(l => l.StartsWith("pass ", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(2, passes.Length);
+        foreach (string pass in passes)
+        {
+            Assert.Matches(@"load through Loading [\d.]+ ms: \d\d+ frames of Loading, [\d.]+ ms, the longest [\d.]+ ms \(frame \d+\), \+ [\d.]+ ms first frame", pass);
+        }
+        Assert.Contains("(cold)", passes[0]);
+    }
+
+    [Fact]
     public void UnknownScene_ExitsTwoAndSaysSo()
     {
         GameProcess.Result r = GameProcess.Run(_dir, "--bench", "--scene", "NoSuchScene", "--warmup", "0", "--frames", "10");

@@ -31,6 +31,19 @@ public sealed class ExecutableTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void ARun_LeavesTheStartupProfileForTheNextStart()
+    {
+        GameProcess.Result r = GameProcess.Run(_dir, "--headless", "--frames", "2", "--scene", "MainScene", "--data-dir", Data);
+        Assert.True(r.ExitCode == 0, r.Errors);
+        var profile = new FileInfo(Path.Combine(Data, StartupProfile.FileName));
+        Assert.True(profile.Exists && profile.Length > 1000, "no start-up profile was written");
+
+        r = GameProcess.Run(_dir, "--headless", "--frames", "2", "--scene", "MainScene", "--data-dir", Data);
+        Assert.True(r.ExitCode == 0, r.Errors);
+        Assert.Equal("", r.Errors);
+    }
+
+    [Fact]
     public void StartupScene_HandsOverToTheMainMenuAfterTwoSeconds()
     {
         // Game types are found by name: a component of the scene and a class-wide field.

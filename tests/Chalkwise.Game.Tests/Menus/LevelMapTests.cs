@@ -173,6 +173,37 @@ public sealed class LoadingSceneTests : IDisposable
         Assert.DoesNotContain(fills, f => f > LoadingRules.FullBarAbove && f < 1f);
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 0)]
+    [InlineData(10, 1)]
+    public void MainSceneBuiltOverTheBarsFrames_IsTheSceneALoadAtOnceBuilds(int quest, int freeMode)
+    {
+        void Prefs(SceneHarness.PrefsView p) => p.Set(PrefKeys.Quest, quest).Set(PrefKeys.FreeMode, freeMode);
+        _run.Dispose();
+        string throughLoading;
+        using (SceneHarness loading = SceneHarness.Start(SceneNames.Loading, prefs: Prefs))
+        {
+            double took = loading.SecondsUntil("main scene loaded", () => loading.ActiveScene == SceneNames.MainScene, 20);
+            Assert.True(took > 0.2, $"the load took {took} s, not spread over frames");
+            throughLoading = SceneObjects(loading.Runtime);
+        }
+        using SceneHarness atOnce = SceneHarness.Start(SceneNames.MainScene, prefs: Prefs);
+        Assert.Equal(SceneObjects(atOnce.Runtime), throughLoading);
+    }
+
+    /// <summary>The active scene's objects as the state dump writes them: tree, names, tags, active flags, components.</summary>
+    private static string SceneObjects(Runtime runtime)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new System.Text.Json.Utf8JsonWriter(buffer))
+            StateDump.Write(runtime, writer);
+        using var dump = System.Text.Json.JsonDocument.Parse(buffer.ToArray());
+        return string.Join('\n', dump.RootElement.GetProperty("objects").EnumerateArray()
+            .Where(o => o.GetProperty("scene").GetString() == runtime.Scenes.ActiveScene.Name)
+            .Select(o => o.GetRawText()));
+    }
+
     [Fact]
     public void CrossPromotion_OpensAnotherGamesStorePage()
     {
