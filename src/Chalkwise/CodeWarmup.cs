@@ -29,6 +29,7 @@ public sealed class CodeWarmup
     private int _type;
     private int _methods;
     private long _finished;
+    private int _ended;
 
     private readonly string[] _assemblies;
 
@@ -88,7 +89,13 @@ public sealed class CodeWarmup
         }
         finally
         {
-            Volatile.Write(ref _finished, Stopwatch.GetTimestamp());
+            if (Interlocked.Increment(ref _ended) == _running.InitialCount)
+            {
+                // Reflection leaves some 10 MB behind, which would otherwise be carried into the first level's
+                // collections; one collection now, while the start-up scene shows, costs a few milliseconds.
+                GC.Collect();
+                Volatile.Write(ref _finished, Stopwatch.GetTimestamp());
+            }
             _running.Signal();
         }
     }
