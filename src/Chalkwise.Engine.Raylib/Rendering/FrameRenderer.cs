@@ -15,6 +15,8 @@ internal sealed class FrameRenderer : IDisposable
 
     public FrameRenderer()
     {
+        // Generated pictures with a caption (a marker, a map button) letter it in the game's own bold face.
+        _textures.CaptionFont = size => _text.Font(size, FontStyle.Bold);
         _ui = new UiRenderer(_textures, _text);
         _gui = new GuiRenderer(_textures, _text);
         _scene = new SceneRenderer(_textures, _text);

@@ -15,6 +15,9 @@ internal sealed class TextureCache : IDisposable
         _byLook = new();
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
 
+    /// <summary>The game's font at a size, for captions; without it captions use raylib's built-in font.</summary>
+    public Func<int, Font>? CaptionFont { get; set; }
+
     public RTexture Get(Texture2D texture)
     {
         if (_byObject.TryGetValue(texture, out RTexture known))
@@ -59,16 +62,29 @@ internal sealed class TextureCache : IDisposable
                 : GenImageColor(w, h, texture.fill.ToRaylib());
         }
         if (!string.IsNullOrEmpty(texture.caption))
-        {
-            int size = Math.Max(10, h * 4 / 5);
-            while (size > 10 && MeasureText(texture.caption, size) > w - 8)
-                size--;
-            int tw = MeasureText(texture.caption, size);
-            ImageDrawText(ref image, texture.caption, (w - tw) / 2, (h - size) / 2, size, texture.captionColor.ToRaylib());
-        }
+            DrawCaption(ref image, texture.caption, w, h, texture.captionColor);
         RTexture made = LoadTextureFromImage(image);
         UnloadImage(image);
         return made;
+    }
+
+    private void DrawCaption(ref Raylib_cs.Image image, string caption, int w, int h, Color color)
+    {
+        int size = Math.Max(10, h * 3 / 5);
+        if (CaptionFont is not { } fontOf)
+        {
+            while (size > 10 && MeasureText(caption, size) > w - 8)
+                size--;
+            int tw = MeasureText(caption, size);
+            ImageDrawText(ref image, caption, (w - tw) / 2, (h - size) / 2, size, color.ToRaylib());
+            return;
+        }
+        while (size > 10 && MeasureTextEx(fontOf(size), caption, size, TextRenderer.Spacing(size)).X > w - 8)
+            size--;
+        Font font = fontOf(size);
+        System.Numerics.Vector2 box = MeasureTextEx(font, caption, size, TextRenderer.Spacing(size));
+        ImageDrawTextEx(ref image, font, caption, new System.Numerics.Vector2((w - box.X) / 2f, (h - box.Y) / 2f), size,
+            TextRenderer.Spacing(size), color.ToRaylib());
     }
 
     public void Dispose()

@@ -13,6 +13,8 @@ internal sealed class TextRenderer : IDisposable
 
     public static float Spacing(float size) => size / 24f;
 
+    public Font Font(float size, FontStyle style = FontStyle.Normal) => _fonts.Get(size, style);
+
     public SN.Vector2 Measure(string text, float size, FontStyle style = FontStyle.Normal)
     {
         Font f = _fonts.Get(size, style);

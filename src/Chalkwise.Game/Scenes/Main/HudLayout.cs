@@ -26,11 +26,12 @@ public static class HudLayout
     public static readonly UiRect TurnToClass = UiRect.At(TextAnchor.MiddleLeft, 40f, 70f, 280f, 76f);
     public static readonly UiRect TurnToBoard = UiRect.At(TextAnchor.MiddleLeft, 40f, -20f, 280f, 76f);
 
-    // Bottom right, right to left: jump, sprint, run; punish above run.
-    public static readonly UiRect Jump = UiRect.At(TextAnchor.LowerRight, -60f, 40f, 150f, 84f);
-    public static readonly UiRect Sprint = UiRect.At(TextAnchor.LowerRight, -230f, 40f, 150f, 84f);
-    public static readonly UiRect Run = UiRect.At(TextAnchor.LowerRight, -400f, 40f, 150f, 84f);
-    public static readonly UiRect Punish = UiRect.At(TextAnchor.LowerRight, -400f, 140f, 330f, 84f);
+    // Bottom right, right to left: jump, sprint, run; punish above run. The row keeps right of the quest givers'
+    // "Press E" marker, drawn at the bottom centre of the window.
+    public static readonly UiRect Jump = UiRect.At(TextAnchor.LowerRight, -24f, 40f, 150f, 84f);
+    public static readonly UiRect Sprint = UiRect.At(TextAnchor.LowerRight, -184f, 40f, 150f, 84f);
+    public static readonly UiRect Run = UiRect.At(TextAnchor.LowerRight, -344f, 40f, 150f, 84f);
+    public static readonly UiRect Punish = UiRect.At(TextAnchor.LowerRight, -344f, 140f, 330f, 84f);
 
     public static readonly UiRect Eat = UiRect.At(TextAnchor.LowerCenter, 0f, 40f, 180f, 84f);
 
