@@ -66,6 +66,7 @@ public sealed class GameObject : EngineObject
             return;
         bool before = activeInHierarchy;
         _activeSelf = value;
+        UiChanges.Mark();
         bool after = activeInHierarchy;
         if (before != after)
             Runtime.Require().OnHierarchyActiveChanged(this, after);

@@ -9,6 +9,9 @@ public sealed class Transform : Component, IEnumerable<Transform>
     private Transform? _parent;
     internal readonly List<Transform> Children = new();
 
+    /// <summary>The object has (or had) a UI rectangle, so its scale is part of a canvas's layout.</summary>
+    internal bool HasRect;
+
     // The world pose is kept until this transform or one above it changes. A dirty transform has only dirty
     // descendants, so marking stops at the first one already marked.
     private bool _worldDirty = true;
@@ -126,6 +129,8 @@ public sealed class Transform : Component, IEnumerable<Transform>
         get => _localScale;
         set
         {
+            if (HasRect && !_localScale.Equals(value))
+                UiChanges.Mark();
             _localScale = value;
             MarkWorldDirty();
         }
@@ -205,6 +210,7 @@ public sealed class Transform : Component, IEnumerable<Transform>
         _parent?.Children.Remove(this);
         _parent = newParent;
         newParent?.Children.Add(this);
+        UiChanges.Mark();
         ForceWorldDirty();
         if (newParent is not null && gameObject.Scene != newParent.gameObject.Scene)
             Runtime.Require().MoveToScene(gameObject, newParent.gameObject.Scene);

@@ -7,19 +7,45 @@ namespace Chalkwise.Engine;
 /// </summary>
 public sealed class Canvas : Behaviour
 {
-    public int sortingOrder;
+    [SerializeField]
+    private int _sortingOrder;
+    [SerializeField]
+    private Vector2 _referenceResolution = new(1280f, 720f);
+    [SerializeField]
+    private CanvasScreenMatch _screenMatchMode = CanvasScreenMatch.Expand;
+    [SerializeField]
+    private float _matchWidthOrHeight = 0.5f;
+
+    public int sortingOrder
+    {
+        get => _sortingOrder;
+        set => UiChanges.Set(ref _sortingOrder, value);
+    }
 
     /// <summary>
     /// Drawn over the immediate-mode GUI as well, and its pointer-blocking graphics keep the pointer from GUI controls:
     /// for what sits in front of the whole game, such as a full-screen ad.
     /// </summary>
     public bool aboveGui;
-    public Vector2 referenceResolution = new(1280f, 720f);
 
-    public CanvasScreenMatch screenMatchMode = CanvasScreenMatch.Expand;
+    public Vector2 referenceResolution
+    {
+        get => _referenceResolution;
+        set => UiChanges.Set(ref _referenceResolution, value);
+    }
+
+    public CanvasScreenMatch screenMatchMode
+    {
+        get => _screenMatchMode;
+        set => UiChanges.Set(ref _screenMatchMode, value);
+    }
 
     /// <summary>With <see cref="CanvasScreenMatch.MatchWidthOrHeight"/>: 0 scales with the window's width, 1 with its height, between blends the two.</summary>
-    public float matchWidthOrHeight = 0.5f;
+    public float matchWidthOrHeight
+    {
+        get => _matchWidthOrHeight;
+        set => UiChanges.Set(ref _matchWidthOrHeight, value);
+    }
 
     internal int EnableSequence;
 

@@ -7,8 +7,40 @@ namespace Chalkwise.Engine;
 /// </summary>
 public sealed class CanvasGroup : Behaviour
 {
-    public float alpha = 1f;
-    public bool interactable = true;
-    public bool blocksRaycasts = true;
-    public bool ignoreParentGroups;
+    [SerializeField]
+    private float _alpha = 1f;
+    [SerializeField]
+    private bool _interactable = true;
+    [SerializeField]
+    private bool _blocksRaycasts = true;
+    [SerializeField]
+    private bool _ignoreParentGroups;
+
+    public float alpha
+    {
+        get => _alpha;
+        set => UiChanges.Set(ref _alpha, value);
+    }
+
+    public bool interactable
+    {
+        get => _interactable;
+        set => UiChanges.Set(ref _interactable, value);
+    }
+
+    public bool blocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set => UiChanges.Set(ref _blocksRaycasts, value);
+    }
+
+    public bool ignoreParentGroups
+    {
+        get => _ignoreParentGroups;
+        set => UiChanges.Set(ref _ignoreParentGroups, value);
+    }
+
+    internal override void EngineEnable() => UiChanges.Mark();
+
+    internal override void EngineDisable() => UiChanges.Mark();
 }

@@ -24,5 +24,11 @@ public abstract class Graphic : Behaviour
     /// <summary>The canvas that draws this graphic, if it sits under one.</summary>
     public Canvas? canvas => UiLayout.RootCanvasOf(transform);
 
-    internal override void EngineEnable() => _ = rectTransform;
+    internal override void EngineEnable()
+    {
+        _ = rectTransform;
+        UiChanges.Mark();
+    }
+
+    internal override void EngineDisable() => UiChanges.Mark();
 }

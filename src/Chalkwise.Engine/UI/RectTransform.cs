@@ -7,15 +7,49 @@ namespace Chalkwise.Engine;
 /// </summary>
 public sealed class RectTransform : Component
 {
-    public Vector2 anchorMin = new(0.5f, 0.5f);
-    public Vector2 anchorMax = new(0.5f, 0.5f);
-    public Vector2 pivot = new(0.5f, 0.5f);
+    // Properties, so a change reaches the layout's change check; the fields are what a copy takes.
+    [SerializeField]
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    [SerializeField]
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    [SerializeField]
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    [SerializeField]
+    private Vector2 _anchoredPosition;
+    [SerializeField]
+    private Vector2 _sizeDelta = new(100f, 100f);
+
+    public Vector2 anchorMin
+    {
+        get => _anchorMin;
+        set => UiChanges.Set(ref _anchorMin, value);
+    }
+
+    public Vector2 anchorMax
+    {
+        get => _anchorMax;
+        set => UiChanges.Set(ref _anchorMax, value);
+    }
+
+    public Vector2 pivot
+    {
+        get => _pivot;
+        set => UiChanges.Set(ref _pivot, value);
+    }
 
     /// <summary>Offset of the pivot from the anchor point (or from the anchors' box, by pivot).</summary>
-    public Vector2 anchoredPosition;
+    public Vector2 anchoredPosition
+    {
+        get => _anchoredPosition;
+        set => UiChanges.Set(ref _anchoredPosition, value);
+    }
 
     /// <summary>Size added to the span between the anchors; with both anchors together it is the size.</summary>
-    public Vector2 sizeDelta = new(100f, 100f);
+    public Vector2 sizeDelta
+    {
+        get => _sizeDelta;
+        set => UiChanges.Set(ref _sizeDelta, value);
+    }
 
     /// <summary>Sets one anchor point (with the pivot there too), the offset from it and the size.</summary>
     public void Place(TextAnchor anchor, Vector2 position, Vector2 size)
@@ -64,6 +98,16 @@ public sealed class RectTransform : Component
 
     /// <summary>The canvas this rectangle belongs to (the outermost one above it), if any.</summary>
     public Canvas? canvas => UiLayout.RootCanvasOf(transform);
+
+    internal override void Attach(GameObject owner)
+    {
+        base.Attach(owner);
+        owner.transform.HasRect = true;
+    }
+
+    internal override void EngineEnable() => UiChanges.Mark();
+
+    internal override void EngineDisable() => UiChanges.Mark();
 
     /// <summary>The rectangle in window pixels with y up, and the pixels per reference pixel along each axis.</summary>
     internal void Layout(out Rect rect, out Vector2 scale)

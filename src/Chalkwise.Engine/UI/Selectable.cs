@@ -40,6 +40,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         if (targetGraphic is null)
             targetGraphic = gameObject.GetComponent<Graphic>();
         Runtime.Require().GetSystem<UISystem>().AddSelectable(this);
+        UiChanges.Mark();
     }
 
     internal override void EngineDisable()

@@ -9,12 +9,18 @@ public sealed partial class UISystem : EngineSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<Selectable> _selectables = new();
     private readonly List<UIDrawItem> _draw = new();
+    private readonly List<int> _tinted = new();
     private readonly PointerEventData _pointer = new();
     private int _stamp;
     private int _enableSequence;
     private Component? _pressed;
     private Component? _hover;
     private Vector2 _lastPointer;
+    // What the last layout was made from; the thread's id guards a runtime that a test drives from another thread.
+    private int _laidOutVersion;
+    private int _laidOutThread;
+    private int _laidOutWidth;
+    private int _laidOutHeight;
 
     public override int Order => -100;
 
@@ -28,9 +34,14 @@ public sealed partial class UISystem : EngineSystem
     {
         c.EnableSequence = ++_enableSequence;
         _canvases.AddOnce(c);
+        UiChanges.Mark();
     }
 
-    internal void RemoveCanvas(Canvas c) => _canvases.Remove(c);
+    internal void RemoveCanvas(Canvas c)
+    {
+        _canvases.Remove(c);
+        UiChanges.Mark();
+    }
 
     internal void AddSelectable(Selectable s) => _selectables.AddOnce(s);
 
@@ -81,10 +92,31 @@ public sealed partial class UISystem : EngineSystem
         return HitTest(guiPoint, out graphic);
     }
 
-    /// <summary>Lays out every showing graphic in draw order. Runs twice a frame; allocates nothing once warm.</summary>
+    /// <summary>
+    /// Brings the draw list up to date: lays out every showing graphic in draw order when anything the layout reads
+    /// changed since the last time (or the screen changed size), then tints the widgets by their state. Runs twice a
+    /// frame; allocates nothing once warm.
+    /// </summary>
     internal void Rebuild()
     {
+        InputState input = Runtime.Input;
+        int version = UiChanges.Version;
+        int thread = Environment.CurrentManagedThreadId;
+        if (version != _laidOutVersion || thread != _laidOutThread || input.ScreenWidth != _laidOutWidth || input.ScreenHeight != _laidOutHeight)
+        {
+            _laidOutVersion = version;
+            _laidOutThread = thread;
+            _laidOutWidth = input.ScreenWidth;
+            _laidOutHeight = input.ScreenHeight;
+            LayOut();
+        }
+        ApplyTints();
+    }
+
+    private void LayOut()
+    {
         _draw.Clear();
+        _tinted.Clear();
         _stamp++;
         SortCanvases();
         for (int i = 0; i < _canvases.Count; i++)
@@ -95,7 +127,6 @@ public sealed partial class UISystem : EngineSystem
             UiLayout.CanvasFrame(c, out Rect root, out Vector2 scale);
             Walk(c.gameObject, c, root, scale, 1f, true, true);
         }
-        ApplyTints();
     }
 
     private void SortCanvases()
@@ -148,9 +179,7 @@ public sealed partial class UISystem : EngineSystem
                 case Graphic { EnabledCalled: true } g:
                     g.DrawIndex = _draw.Count;
                     g.DrawStamp = _stamp;
-                    Color c = g.color;
-                    c.a *= alpha;
-                    _draw.Add(new UIDrawItem(g, canvas, topLeft, scale, c, blocks));
+                    _draw.Add(new UIDrawItem(g, canvas, topLeft, scale, alpha, blocks));
                     break;
                 case Selectable { EnabledCalled: true } s:
                     s.GroupInteractable = interactable;
@@ -170,18 +199,21 @@ public sealed partial class UISystem : EngineSystem
 
     private void ApplyTints()
     {
+        for (int i = 0; i < _tinted.Count; i++)
+            _draw[_tinted[i]] = _draw[_tinted[i]].WithTint(Color.white);
+        _tinted.Clear();
         for (int i = 0; i < _selectables.Count; i++)
         {
             Selectable s = _selectables[i];
             Graphic? g = s.targetGraphic;
             if (g is null || g.DrawStamp != _stamp || s.GroupStamp != _stamp)
                 continue;
-            UIDrawItem item = _draw[g.DrawIndex];
             Color tint = !(s.interactable && s.GroupInteractable) ? s.colors.disabledColor
                 : s.isPressed ? s.colors.pressedColor
                 : s.isHighlighted || s.isFocused ? s.colors.highlightedColor
                 : s.colors.normalColor;
-            _draw[g.DrawIndex] = new UIDrawItem(item.graphic, item.canvas, item.rect, item.scale, item.color * tint, item.blocksRaycasts);
+            _draw[g.DrawIndex] = _draw[g.DrawIndex].TintedBy(tint);
+            _tinted.Add(g.DrawIndex);
         }
     }
 

@@ -32,6 +32,8 @@ public sealed class UiAllocationTests : IDisposable
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++)
         {
+            // As if something changed every time, so each pass lays the canvases out afresh.
+            UiChanges.Mark();
             ui.BeforeFrame();
             ui.AfterLateUpdate();
         }

@@ -8,16 +8,20 @@ public sealed class UiFixture : IDisposable
     private Vector2 _pointer;
     private bool _down;
     private readonly Dictionary<KeyCode, bool> _keys = new();
+    private int _width;
+    private int _height;
 
     public UiFixture(int width = 1280, int height = 720)
     {
+        _width = width;
+        _height = height;
         Run = new TestRuntime();
         Run.Platform.InputFeed = s =>
         {
-            s.ScreenWidth = width;
-            s.ScreenHeight = height;
+            s.ScreenWidth = _width;
+            s.ScreenHeight = _height;
             // Tests speak top-left window pixels, as the UI does; the pointer itself is bottom-left.
-            s.SetPointer(new Vector2(_pointer.x, height - _pointer.y), _down);
+            s.SetPointer(new Vector2(_pointer.x, _height - _pointer.y), _down);
             foreach ((KeyCode key, bool down) in _keys)
                 s.SetKey(key, down);
         };
@@ -62,6 +66,13 @@ public sealed class UiFixture : IDisposable
     }
 
     public void PointerAt(float x, float y) => _pointer = new Vector2(x, y);
+
+    /// <summary>The window takes this size from the next frame on.</summary>
+    public void Resize(int width, int height)
+    {
+        _width = width;
+        _height = height;
+    }
 
     public void Press(float x, float y)
     {
