@@ -12,6 +12,9 @@ public sealed class Transform : Component, IEnumerable<Transform>
     /// <summary>The object has (or had) a UI rectangle, so its scale is part of a canvas's layout.</summary>
     internal bool HasRect;
 
+    /// <summary>The first physics body that takes this transform's pose (others follow through the body's link).</summary>
+    internal PhysicsBody? PhysicsOwned;
+
     // The world pose is kept until this transform or one above it changes. A dirty transform has only dirty
     // descendants, so marking stops at the first one already marked.
     private bool _worldDirty = true;
@@ -49,6 +52,8 @@ public sealed class Transform : Component, IEnumerable<Transform>
         _worldDirty = true;
         _worldVersion++;
         s_changes++;
+        for (PhysicsBody? b = PhysicsOwned; b is not null; b = b.NextOnOwner)
+            b.System.NotePoseChanged(b);
         List<Transform> children = Children;
         for (int i = 0; i < children.Count; i++)
             children[i].MarkWorldDirty();

@@ -42,6 +42,12 @@ internal sealed class PhysicsBody
     /// <summary>The velocity going into the current step, before contacts changed it.</summary>
     public Vector3 VelocityBeforeStep;
 
+    /// <summary>The next body on the same owner transform (a controller and a trigger on one object, say).</summary>
+    public PhysicsBody? NextOnOwner;
+
+    /// <summary>Waiting in the system's list of passive bodies whose owner moved since the last sync.</summary>
+    public bool PoseQueued;
+
     public bool IsStatic => Rigidbody is null && Controller is null;
 
     /// <summary>Takes a body that left the world for another owner, as a new one would start.</summary>

@@ -16,7 +16,9 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
     private readonly List<PhysicsBody> _bodies = new();
     // Bodies with a rigid body or a controller: the only ones a step can move or a static trigger can meet.
     private readonly List<PhysicsBody> _moving = new();
-    private int _passiveStamp = -1;
+    // Passive bodies (statics, controllers) whose owner's pose changed since they were last synced: a clean owner
+    // transform marks itself dirty, and so queues its bodies, on its first change after a read.
+    private readonly List<PhysicsBody> _posed = new();
     private bool _wakeRequested;
     private readonly HashSet<Collider> _colliders = new();
     private readonly Dictionary<RigidBodyShape, Collider> _shapeColliders = new(ReferenceEqualityComparer.Instance);
@@ -64,15 +66,23 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
     /// <summary>Copies every transform that game code moved to its body, at once instead of at the next step.</summary>
     internal void SyncTransforms()
     {
-        int stamp = Transform.ChangeStamp;
-        if (stamp == _passiveStamp)
-            return;
-        foreach (PhysicsBody pb in _bodies)
+        List<PhysicsBody> posed = _posed;
+        for (int i = 0; i < posed.Count; i++)
         {
+            PhysicsBody pb = posed[i];
+            pb.PoseQueued = false;
             if (pb.Rigidbody is null)
                 SyncPassive(pb);
         }
-        _passiveStamp = stamp;
+        posed.Clear();
+    }
+
+    internal void NotePoseChanged(PhysicsBody pb)
+    {
+        if (pb.PoseQueued || pb.Rigidbody is not null)
+            return;
+        pb.PoseQueued = true;
+        _posed.Add(pb);
     }
 
     private bool AnyAwake()
@@ -285,6 +295,9 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
             if (motion != MotionType.Dynamic)
                 body.MotionType = motion;
         }
+        pb.NextOnOwner = owner.PhysicsOwned;
+        owner.PhysicsOwned = pb;
+        // Reading the pose leaves the owner clean, so its next change queues the body.
         PlaceAtOwner(pb);
         _bodies.Add(pb);
         return pb;
@@ -294,6 +307,10 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
     {
         _bodies.Remove(pb);
         _moving.Remove(pb);
+        if (pb.PoseQueued)
+            _posed.Remove(pb);
+        pb.PoseQueued = false;
+        Unlink(pb);
         RigidBody body = pb.Body;
         for (int i = body.Shapes.Count - 1; i >= 0; i--)
             body.RemoveShape(body.Shapes[i], MassInertiaUpdateMode.Preserve);
@@ -313,6 +330,26 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
         for (int i = 0; i < count; i++)
             _spareBodies.Push(_leftBodies[i]);
         _leftBodies.RemoveRange(0, count);
+    }
+
+    private static void Unlink(PhysicsBody pb)
+    {
+        Transform owner = pb.Owner;
+        if (owner.PhysicsOwned == pb)
+        {
+            owner.PhysicsOwned = pb.NextOnOwner;
+            pb.NextOnOwner = null;
+            return;
+        }
+        for (PhysicsBody? b = owner.PhysicsOwned; b is not null; b = b.NextOnOwner)
+        {
+            if (b.NextOnOwner == pb)
+            {
+                b.NextOnOwner = pb.NextOnOwner;
+                pb.NextOnOwner = null;
+                return;
+            }
+        }
     }
 
     private void AttachShape(PhysicsBody pb, Collider c)

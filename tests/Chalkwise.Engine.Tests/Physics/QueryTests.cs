@@ -207,20 +207,47 @@ public sealed class QueryTests : PhysicsFixture
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void StaticColliderMoved_IsSeenByTheNextQueryWithoutAStep(bool moveTheParent)
+    [InlineData("itself")]
+    [InlineData("the parent")]
+    [InlineData("the parent twice")]
+    [InlineData("the parent after the door's pose was read")]
+    [InlineData("itself there and back and there again, a query after each")]
+    [InlineData("itself, carrying a second collider")]
+    public void StaticColliderMoved_IsSeenByTheNextQueryWithoutAStep(string moved)
     {
         var room = new GameObject("Room");
         GameObject door = Box("Door", new Vector3(0f, 0f, 3f), Vector3.one);
         door.transform.SetParent(room.transform);
+        if (moved.Contains("second collider"))
+            door.AddComponent<SphereCollider>().isTrigger = true;
         Steps(1);
         Assert.True(Engine.Physics.Raycast(Vector3.zero, Vector3.forward));
 
-        if (moveTheParent)
-            room.transform.position = new Vector3(5f, 0f, 0f);
-        else
-            door.transform.position = new Vector3(5f, 0f, 3f);
+        switch (moved)
+        {
+            case "the parent":
+                room.transform.position = new Vector3(5f, 0f, 0f);
+                break;
+            case "the parent twice":
+                room.transform.position = new Vector3(2f, 0f, 0f);
+                room.transform.position = new Vector3(5f, 0f, 0f);
+                break;
+            case "the parent after the door's pose was read":
+                room.transform.position = new Vector3(2f, 0f, 0f);
+                Assert.Equal(2f, door.transform.position.x, 3);
+                room.transform.position = new Vector3(5f, 0f, 0f);
+                break;
+            case "itself there and back and there again, a query after each":
+                door.transform.position = new Vector3(5f, 0f, 3f);
+                Assert.False(Engine.Physics.Raycast(Vector3.zero, Vector3.forward));
+                door.transform.position = new Vector3(0f, 0f, 3f);
+                Assert.True(Engine.Physics.Raycast(Vector3.zero, Vector3.forward));
+                door.transform.position = new Vector3(5f, 0f, 3f);
+                break;
+            default:
+                door.transform.position = new Vector3(5f, 0f, 3f);
+                break;
+        }
         Assert.False(Engine.Physics.Raycast(Vector3.zero, Vector3.forward));
         Assert.True(Engine.Physics.Raycast(new Vector3(5f, 0f, 0f), Vector3.forward, out RaycastHit hit));
         Assert.Equal("Door", hit.collider.name);
