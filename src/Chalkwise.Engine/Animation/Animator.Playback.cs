@@ -82,20 +82,18 @@ public sealed partial class Animator
         if (_valuesVersion == _checkedVersion && !_checkedNeedsTime && all.Count == _checkedCount)
             return;
         bool needsTime = false;
-        for (int i = 0; i < all.Count; i++)
+        List<AnimatorTransition> any = controller.AnyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
         {
-            AnimatorTransition t = all[i];
-            if (!t.isAnyState)
-                continue;
+            AnimatorTransition t = any[i];
             needsTime |= t.hasExitTime;
             if (TryTake(t, previousNormalized))
                 return;
         }
-        for (int i = 0; i < all.Count; i++)
+        List<AnimatorTransition> own = _current.State.Outgoing;
+        for (int i = 0; i < own.Count; i++)
         {
-            AnimatorTransition t = all[i];
-            if (t.isAnyState || t.from != _current.State.name)
-                continue;
+            AnimatorTransition t = own[i];
             needsTime |= t.hasExitTime;
             if (TryTake(t, previousNormalized))
                 return;

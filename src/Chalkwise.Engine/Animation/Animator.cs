@@ -41,7 +41,7 @@ public sealed partial class Animator : Behaviour
     /// <summary>Sets a trigger; it stays set until a transition that tests it is taken.</summary>
     public void SetTrigger(string name)
     {
-        if (Get(name, AnimatorControllerParameterType.Trigger) is { } v)
+        if (Get(name, AnimatorControllerParameterType.Trigger) is { } v && !v.Bool)
         {
             v.Bool = true;
             _valuesVersion++;
@@ -51,17 +51,19 @@ public sealed partial class Animator : Behaviour
     /// <summary>Clears a trigger that no transition used.</summary>
     public void ResetTrigger(string name)
     {
-        if (Get(name, AnimatorControllerParameterType.Trigger) is { } v)
+        if (Get(name, AnimatorControllerParameterType.Trigger) is { } v && v.Bool)
         {
             v.Bool = false;
             _valuesVersion++;
         }
     }
 
+    // A value set again unchanged leaves the version alone: conditions read only the values.
+
     /// <summary>Sets a bool parameter; transitions see it in the next animator step.</summary>
     public void SetBool(string name, bool value)
     {
-        if (Get(name, AnimatorControllerParameterType.Bool) is { } v)
+        if (Get(name, AnimatorControllerParameterType.Bool) is { } v && v.Bool != value)
         {
             v.Bool = value;
             _valuesVersion++;
@@ -71,7 +73,7 @@ public sealed partial class Animator : Behaviour
     /// <summary>Sets a float parameter.</summary>
     public void SetFloat(string name, float value)
     {
-        if (Get(name, AnimatorControllerParameterType.Float) is { } v)
+        if (Get(name, AnimatorControllerParameterType.Float) is { } v && !v.Float.Equals(value))
         {
             v.Float = value;
             _valuesVersion++;
@@ -81,7 +83,7 @@ public sealed partial class Animator : Behaviour
     /// <summary>Sets an int parameter.</summary>
     public void SetInteger(string name, int value)
     {
-        if (Get(name, AnimatorControllerParameterType.Int) is { } v)
+        if (Get(name, AnimatorControllerParameterType.Int) is { } v && v.Int != value)
         {
             v.Int = value;
             _valuesVersion++;

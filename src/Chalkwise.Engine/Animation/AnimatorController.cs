@@ -12,6 +12,9 @@ public sealed class AnimatorController
     private readonly Dictionary<string, AnimatorState> _stateByName = new();
     private readonly Dictionary<string, AnimatorControllerParameter> _parameterByName = new();
     private string? _defaultState;
+    private readonly List<AnimatorTransition> _anyState = new();
+    private int _indexedTransitions;
+    private int _indexedStates;
 
     public AnimatorController(string name = "Controller")
     {
@@ -23,6 +26,35 @@ public sealed class AnimatorController
     public IReadOnlyList<AnimatorControllerParameter> parameters => _parameters;
     public IReadOnlyList<AnimatorTransition> transitions => _transitions;
     internal List<AnimatorTransition> TransitionList => _transitions;
+
+    /// <summary>The any-state transitions in the order added; each state's own are in its <see cref="AnimatorState.Outgoing"/>.</summary>
+    internal List<AnimatorTransition> AnyStateTransitions
+    {
+        get
+        {
+            Index();
+            return _anyState;
+        }
+    }
+
+    // Sorts the transitions by source once (again after one or a state was added), so a check walks only its own.
+    private void Index()
+    {
+        if (_indexedTransitions == _transitions.Count && _indexedStates == _states.Count)
+            return;
+        _indexedTransitions = _transitions.Count;
+        _indexedStates = _states.Count;
+        _anyState.Clear();
+        foreach (AnimatorState s in _states)
+            s.Outgoing.Clear();
+        foreach (AnimatorTransition t in _transitions)
+        {
+            if (t.from is null)
+                _anyState.Add(t);
+            else if (_stateByName.TryGetValue(t.from, out AnimatorState? source) && source.name == t.from)
+                source.Outgoing.Add(t);
+        }
+    }
 
     /// <summary>The state an animator starts in: the one set here, else the first added.</summary>
     public string? defaultState

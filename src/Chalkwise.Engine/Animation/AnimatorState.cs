@@ -16,6 +16,9 @@ public sealed class AnimatorState
 
     public string name { get; }
 
+    /// <summary>The controller's transitions from this state, in the order added (kept by the controller).</summary>
+    internal readonly List<AnimatorTransition> Outgoing = new();
+
     /// <summary>Seconds of one pass at speed 1.</summary>
     public float length { get; set; }
     public bool loop { get; set; }

@@ -50,6 +50,8 @@ public sealed class AnimatorTests : IDisposable
         Bool,
         Trigger,
         PlayedElsewhereAndBack,
+        TransitionAddedWhilePlaying,
+        FloatSetAgainAndAgainThenChanged,
     }
 
     // An animator left alone for a long time skips its checks; whatever changes next must still be seen at once.
@@ -57,6 +59,8 @@ public sealed class AnimatorTests : IDisposable
     [InlineData(Change.Bool)]
     [InlineData(Change.Trigger)]
     [InlineData(Change.PlayedElsewhereAndBack)]
+    [InlineData(Change.TransitionAddedWhilePlaying)]
+    [InlineData(Change.FloatSetAgainAndAgainThenChanged)]
     public void AfterALongIdle_TheNextChangeIsSeenInTheNextStep(Change change)
     {
         Animator a = Student();
@@ -78,6 +82,19 @@ public sealed class AnimatorTests : IDisposable
                 a.SetTrigger("Cheat");
                 _run.Frames(1);
                 Assert.Equal("Cheat", a.currentStateName);
+                break;
+            case Change.TransitionAddedWhilePlaying:
+            case Change.FloatSetAgainAndAgainThenChanged:
+                a.runtimeAnimatorController!.AddTransition("Idle", "S_Throwing").When(AnimatorConditionMode.Greater, "Speed", 0.5f);
+                for (int i = 0; change == Change.FloatSetAgainAndAgainThenChanged && i < 60; i++)
+                {
+                    a.SetFloat("Speed", 0.25f);
+                    _run.Frames(1);
+                }
+                Assert.Equal("Idle", a.currentStateName);
+                a.SetFloat("Speed", 1f);
+                _run.Frames(1);
+                Assert.Equal("S_Throwing", a.currentStateName);
                 break;
             default:
                 // Played into the walk with the walk bool off: the walk's own way back holds in the next step.
