@@ -7,6 +7,7 @@ public sealed class GameObject : EngineObject
 
     private string _name;
     private bool _activeSelf = true;
+    private int _layer;
     internal readonly List<Component> Components = new(4);
     internal Scene Scene;
 
@@ -36,7 +37,17 @@ public sealed class GameObject : EngineObject
     }
 
     public string tag { get; set; } = Untagged;
-    public int layer { get; set; }
+    public int layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value)
+                return;
+            _layer = value;
+            Runtime.Current?.FindSystem<PhysicsSystem>()?.NoteQueryChange();
+        }
+    }
     public Transform transform { get; }
     public GameObject gameObject => this;
 

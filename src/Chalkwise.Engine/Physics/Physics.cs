@@ -23,6 +23,12 @@ public static class Physics
         set => World.QueriesHitTriggers = value;
     }
 
+    /// <summary>
+    /// A count that moves on whenever a query could answer differently than before: a collider moved, came, went or
+    /// changed, an object changed layer, or the world stepped. Equal counts: the same query gives the same answer.
+    /// </summary>
+    public static int changeCount => World.QueryChanges;
+
     /// <summary>Makes bodies follow transforms that game code moved, before the next step does it.</summary>
     public static void SyncTransforms() => World.SyncTransforms();
 

@@ -45,6 +45,10 @@ internal sealed class PhysicsBody
     /// <summary>The next body on the same owner transform (a controller and a trigger on one object, say).</summary>
     public PhysicsBody? NextOnOwner;
 
+    /// <summary>The body's pose when the system last counted a change for queries (see PhysicsSystem.QueryChanges).</summary>
+    public Vector3 CountedPosition;
+    public Quaternion CountedRotation;
+
     /// <summary>Waiting in the system's list of passive bodies whose owner moved since the last sync.</summary>
     public bool PoseQueued;
 

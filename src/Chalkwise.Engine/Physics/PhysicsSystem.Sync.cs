@@ -54,20 +54,22 @@ public sealed partial class PhysicsSystem
             pb.SyncedPosition = t.position;
             pb.SyncedRotation = t.rotation;
             pb.SyncedVersion = t.WorldVersion;
+            CountIfMoved(pb);
         }
     }
 
     /// <summary>Static colliders and controllers follow their transforms.</summary>
-    private static void SyncPassive(PhysicsBody pb)
+    private void SyncPassive(PhysicsBody pb)
     {
         Transform t = pb.Owner;
         int version = t.WorldVersion;
         if (version == pb.SyncedVersion)
             return;
         pb.SyncedVersion = version;
-        if (t.position == pb.SyncedPosition && t.rotation == pb.SyncedRotation)
-            return;
-        PlaceAtOwner(pb);
+        if (t.position != pb.SyncedPosition || t.rotation != pb.SyncedRotation)
+            PlaceAtOwner(pb);
+        // Also after a controller's move, which places its body itself.
+        CountIfMoved(pb);
     }
 
     private static void PlaceAtOwner(PhysicsBody pb)

@@ -36,7 +36,46 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
     /// <summary>Whether ray casts and overlap queries report triggers when the caller does not say.</summary>
-    public bool QueriesHitTriggers { get; set; }
+    public bool QueriesHitTriggers
+    {
+        get => _queriesHitTriggers;
+        set
+        {
+            if (_queriesHitTriggers != value)
+                _queryChanges++;
+            _queriesHitTriggers = value;
+        }
+    }
+
+    private bool _queriesHitTriggers;
+    private int _queryChanges;
+
+    /// <summary>
+    /// Moves on whenever a query could answer differently: a collider moved, came, went or changed, an object changed
+    /// layer, or the world stepped. Reading it first brings the bodies up to date with moved transforms.
+    /// </summary>
+    internal int QueryChanges
+    {
+        get
+        {
+            SyncTransforms();
+            return _queryChanges;
+        }
+    }
+
+    internal void NoteQueryChange() => _queryChanges++;
+
+    // Only a body that really moved counts: a controller pressed into the floor each frame stays where it was.
+    private void CountIfMoved(PhysicsBody pb)
+    {
+        Vector3 p = PhysicsConvert.ToEngine(pb.Body.Position);
+        Quaternion q = PhysicsConvert.ToEngine(pb.Body.Orientation);
+        if (p.Equals(pb.CountedPosition) && q.Equals(pb.CountedRotation))
+            return;
+        pb.CountedPosition = p;
+        pb.CountedRotation = q;
+        _queryChanges++;
+    }
 
     public override void Initialize()
     {
@@ -378,6 +417,7 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
             _triggers.Add(c);
         }
         _shapeColliders[shape] = c;
+        _queryChanges++;
         c.Body = pb;
         c.Shape = shape;
         pb.Colliders.Add(c);
@@ -403,6 +443,7 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
         c.Shape = null;
         c.SpareShape = shape;
         _shapeColliders.Remove(shape);
+        _queryChanges++;
         if (_triggerShapes.Remove(shape))
             _triggers.Remove(c);
         pb.Colliders.Remove(c);

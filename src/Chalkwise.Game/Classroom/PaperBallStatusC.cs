@@ -35,6 +35,14 @@ public class PaperBallStatusC : Behaviour
     private QuestManager? _quests;
     private PlayThrowAnimation? _throws;
 
+    // What the last look was cast from: while the camera, the colliders and the quest stay as they were, so does
+    // what the look ray hits.
+    private Camera? _lookedWith;
+    private Vector3 _lookedFrom;
+    private Quaternion _lookedTurn;
+    private int _lookedWorld;
+    private int _lookedQuest = -1;
+
     public override void Start()
     {
         m_GameManager = GetComponent<Manager>()?.gameManager;
@@ -59,6 +67,17 @@ public class PaperBallStatusC : Behaviour
         Camera? cam = Refs.At(camerafps, gameplay.count);
         if (cam is null)
             return;
+        Transform view = cam.transform;
+        Vector3 from = view.position;
+        Quaternion turn = view.rotation;
+        int world = Physics.changeCount;
+        if (cam == _lookedWith && from == _lookedFrom && turn.Equals(_lookedTurn) && world == _lookedWorld && questId == _lookedQuest)
+            return;
+        _lookedWith = cam;
+        _lookedFrom = from;
+        _lookedTurn = turn;
+        _lookedWorld = world;
+        _lookedQuest = questId;
         ray = cam.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0f));
         if (!Physics.Raycast(ray, out hit))
             return;

@@ -39,6 +39,14 @@ public sealed class MainCameraController : Behaviour
     private float _yaw;
     private bool _placed;
 
+    // The last clearance worked out: while its inputs and the colliders stay as they were, so does the answer.
+    private bool _cleared;
+    private Vector3 _clearedEye;
+    private Vector3 _clearedWanted;
+    private float _clearedMargin;
+    private int _clearedWorld;
+    private Vector3 _clearedTo;
+
     /// <summary>The camera's heading around the target, in degrees.</summary>
     public float yaw => _yaw;
 
@@ -72,8 +80,22 @@ public sealed class MainCameraController : Behaviour
         _placed = true;
         // A wall, a stair or a floor between the target and its camera would fill the picture: the camera comes in.
         if (clearanceHeight > 0f)
-            transform.position = CameraClearance.Place(target.position + Vector3.up * clearanceHeight, transform.position, wallMargin, 0.5f);
+            transform.position = Cleared(target.position + Vector3.up * clearanceHeight, transform.position);
         transform.LookAt(target.position + Vector3.up * lookHeight);
+    }
+
+    private Vector3 Cleared(Vector3 eye, Vector3 wanted)
+    {
+        int world = Physics.changeCount;
+        if (_cleared && eye.Equals(_clearedEye) && wanted.Equals(_clearedWanted) && wallMargin == _clearedMargin && world == _clearedWorld)
+            return _clearedTo;
+        _cleared = true;
+        _clearedEye = eye;
+        _clearedWanted = wanted;
+        _clearedMargin = wallMargin;
+        _clearedWorld = world;
+        _clearedTo = CameraClearance.Place(eye, wanted, wallMargin, 0.5f);
+        return _clearedTo;
     }
 
     private Transform? Followed()

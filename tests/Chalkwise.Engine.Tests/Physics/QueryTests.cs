@@ -254,6 +254,69 @@ public sealed class QueryTests : PhysicsFixture
         Assert.Equal(2.5f, hit.distance, 3);
     }
 
+    // A caller that keeps a query's answer while the count stands still must see every change that can alter it.
+    [Theory]
+    [InlineData("a static collider moved")]
+    [InlineData("a static collider's parent moved")]
+    [InlineData("a static collider switched off")]
+    [InlineData("a collider added")]
+    [InlineData("a collider resized")]
+    [InlineData("a ball falling")]
+    [InlineData("a controller walking")]
+    [InlineData("an object put on another layer")]
+    [InlineData("queries made to hit triggers")]
+    public void ChangeCount_MovesOnWithWhatCanChangeAQuery(string change)
+    {
+        Floor();
+        var room = new GameObject("Room");
+        GameObject door = Box("Door", new Vector3(0f, 1f, 3f), Vector3.one);
+        door.transform.SetParent(room.transform);
+        Rigidbody ball = Ball("Ball", new Vector3(5f, 0.5f, 0f));
+        var walker = new GameObject("Walker");
+        walker.transform.position = new Vector3(-5f, 1f, 0f);
+        CharacterController controller = walker.AddComponent<CharacterController>();
+        Steps(200);
+        int before = Engine.Physics.changeCount;
+        Steps(5);
+        Assert.Equal(before, Engine.Physics.changeCount);
+
+        switch (change)
+        {
+            case "a static collider moved":
+                door.transform.position += Vector3.right;
+                break;
+            case "a static collider's parent moved":
+                room.transform.position += Vector3.right;
+                break;
+            case "a static collider switched off":
+                door.SetActive(false);
+                break;
+            case "a collider added":
+                var crate = new GameObject("Crate");
+                crate.transform.position = new Vector3(0f, 1f, 6f);
+                crate.AddComponent<SphereCollider>();
+                break;
+            case "a collider resized":
+                door.GetComponent<BoxCollider>()!.size = new Vector3(2f, 1f, 1f);
+                break;
+            case "a ball falling":
+                ball.transform.position = new Vector3(5f, 4f, 0f);
+                Steps(3);
+                break;
+            case "a controller walking":
+                controller.Move(new Vector3(0.5f, 0f, 0f));
+                break;
+            case "an object put on another layer":
+                door.layer = 2;
+                break;
+            default:
+                Engine.Physics.queriesHitTriggers = true;
+                break;
+        }
+
+        Assert.NotEqual(before, Engine.Physics.changeCount);
+    }
+
     [Fact]
     public void ColliderCentreAndScale_PlaceTheShape()
     {

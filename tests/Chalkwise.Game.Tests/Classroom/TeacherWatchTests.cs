@@ -35,6 +35,51 @@ public sealed class TeacherWatchTests : ClassroomRig
         Assert.True(LookAt(0f));
     }
 
+    // The camera stays still on the board, with "Gary" standing behind it: what the look ray meets must still be
+    // looked at again when something else moves, comes or goes.
+    [Theory]
+    [InlineData("the board is moved away")]
+    [InlineData("the board is switched off")]
+    [InlineData("the board's collider is disabled")]
+    [InlineData("the board is put on the layer rays ignore")]
+    [InlineData("Gary steps in front of the board")]
+    public void Quest2_WithTheCameraStill_WhatComesIntoTheLookOrLeavesItIsSeen(string change)
+    {
+        Level(2);
+        GameObject gary;
+        GameObject board;
+        using (Run.DeferAwake())
+        {
+            gary = Student(ObjectNames.Gary, new Vector3(8f, 1f, 0f));
+            board = Solid("Blackboard", new Vector3(4f, 1.6f, 0f), new Vector3(0.1f, 2f, 4f));
+        }
+        Begin();
+        Assert.False(LookAt(90f));
+        Frames(30);
+
+        switch (change)
+        {
+            case "the board is moved away":
+                board.transform.position = new Vector3(4f, 1.6f, 10f);
+                break;
+            case "the board is switched off":
+                board.SetActive(false);
+                break;
+            case "the board's collider is disabled":
+                board.GetComponent<BoxCollider>()!.enabled = false;
+                break;
+            case "the board is put on the layer rays ignore":
+                board.layer = 2;
+                break;
+            default:
+                gary.transform.position = new Vector3(2f, 1f, 0f);
+                break;
+        }
+        Frames(2);
+
+        Assert.True(Teacher.seeing, $"looking at {Teacher.hit.collider?.name}");
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(3)]
