@@ -44,8 +44,8 @@ public sealed class CodeWarmup
     /// <summary>The warm-up of this process, once started.</summary>
     public static CodeWarmup? Current { get; private set; }
 
-    /// <summary>Leaves a core to the main thread; at least one thread, at most four.</summary>
-    public static int DefaultThreads => Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
+    /// <summary>Half the cores, so the main thread and the drawing keep theirs; at least one thread, at most four.</summary>
+    public static int DefaultThreads => Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
 
     /// <summary>Starts the warm-up once per process on background threads, which never hold up the exit.</summary>
     public static CodeWarmup Start(int threads)
