@@ -28,7 +28,7 @@ public static class CommandLine
         {
             Description = "With --bench --scene: each pass starts in this scene (\"Loading\") and times its frames until the scene is loaded",
         };
-        var warmCode = new Option<bool>("--warm-code") { Description = "With --bench --scene: compile the code on the warm-up threads first, as the window does while it opens" };
+        var warmCode = new Option<bool>("--warm-code") { Description = "With --bench --scene: compile the code on the warm-up threads first, as the window does while the start-up scene shows" };
         var size = new Option<string?>("--size") { Description = "The window's size in pixels, WIDTHxHEIGHT (default 1280x720)" };
         var soak = new Option<double?>("--soak")
         {
