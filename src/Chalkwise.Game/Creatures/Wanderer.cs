@@ -12,6 +12,8 @@ public abstract class Wanderer : Behaviour
     public const float Fade = 0.2f;
     public const string RunParameter = "run";
     public const float Gravity = 2f;
+    /// <summary>A resting animal wakes this much nearer than it fell to rest, so a teacher at the edge does not toggle it.</summary>
+    public const float WakeMargin = 5f;
 
     public float speed = 4f;
     public float idleDuration = 2f;
@@ -23,9 +25,13 @@ public abstract class Wanderer : Behaviour
     public GameObject? mainModel;
     public bool useAnimator;
     public Animator? animator;
+    /// <summary>Farther than this from every teacher it rests where it is, its timer standing still; 0: never.</summary>
+    public float restDistance;
 
     private CharacterController? _body;
     private Animation? _clips;
+    private PlayerLookout? _lookout;
+    private bool _resting;
 
     /// <summary>The companion's follow state; the wanderer walks only while it is <see cref="AIState.Idle"/>.</summary>
     protected abstract AIState CompanionState { get; }
@@ -36,6 +42,11 @@ public abstract class Wanderer : Behaviour
         _body = GetComponent<CharacterController>();
         GameObject model = mainModel is not null && Alive(mainModel) ? mainModel : gameObject;
         _clips = model.GetComponentInChildren<Animation>();
+        if (restDistance > 0f)
+        {
+            _lookout = Runtime.Require().GetSystem<PlayerLookout>();
+            _lookout.Refresh();
+        }
     }
 
     /// <summary>Takes the companion's clips, model and animator.</summary>
@@ -44,6 +55,8 @@ public abstract class Wanderer : Behaviour
     public override void Update()
     {
         if (CompanionState != AIState.Idle)
+            return;
+        if (Resting())
             return;
         float dt = Time.deltaTime;
         if (state == 1)
@@ -63,6 +76,23 @@ public abstract class Wanderer : Behaviour
             state = 0;
         }
         wait += dt;
+    }
+
+    /// <summary>
+    /// Out where no teacher is, its walk is not seen and costs nothing: it stands, and its mover leaves the physics
+    /// world, which would otherwise look for triggers round it every step. Near again, it goes on where it was.
+    /// </summary>
+    private bool Resting()
+    {
+        if (_lookout is null)
+            return false;
+        float distance = _lookout.NearestDistance(transform.position);
+        if (_resting ? distance > restDistance - WakeMargin : distance <= restDistance)
+            return _resting;
+        _resting = !_resting;
+        if (_body is not null)
+            _body.enabled = !_resting;
+        return _resting;
     }
 
     private void Animate(AnimationClip? clip, bool running)

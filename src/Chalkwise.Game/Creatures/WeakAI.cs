@@ -19,6 +19,8 @@ public class WeakAI : Behaviour
     public const string RunParameter = "run";
     // More teachers than this in range at once are not told apart.
     private const int MaxSeen = 16;
+    // Rounding room for the lookout's distance, which never exceeds the query's own.
+    private const float LookoutSlack = 0.01f;
 
     public GameObject? mainModel;
     public Vector3 runDirection;
@@ -44,6 +46,7 @@ public class WeakAI : Behaviour
     private CharacterStatus? _status;
     private CharacterController? _body;
     private Animation? _clips;
+    private PlayerLookout? _lookout;
     // Each flight and each knock-back waits on its own, as the routines they stand for would, without allocating.
     private readonly List<TimedWait> _flights = new(MaxSeen);
     private readonly List<TimedWait> _knocks = new(4);
@@ -60,6 +63,8 @@ public class WeakAI : Behaviour
             _status.mainModel = mainModel;
         }
         followState = AIState.Idle;
+        _lookout = Runtime.Require().GetSystem<PlayerLookout>();
+        _lookout.Refresh();
         if (!useAnimator)
         {
             _clips = mainModel.GetComponentInChildren<Animation>();
@@ -95,12 +100,17 @@ public class WeakAI : Behaviour
 
         bool hurt = _status is not null && _status.health < _status.maxHealth;
         float range = hurt ? detectRange + lostSight + 3f : detectRange;
-        int seen = Physics.OverlapSphereNonAlloc(transform.position, range, _seen);
-        for (int i = 0; i < seen; i++)
+        Vector3 at = transform.position;
+        // The world is asked only when a teacher could be in range.
+        if (_lookout is null || _lookout.NearestDistance(at) <= range + LookoutSlack)
         {
-            if (_seen[i].CompareTag(Tags.Player))
-                StartFlight();
-            _seen[i] = null!;
+            int seen = Physics.OverlapSphereNonAlloc(at, range, _seen);
+            for (int i = 0; i < seen; i++)
+            {
+                if (_seen[i].CompareTag(Tags.Player))
+                    StartFlight();
+                _seen[i] = null!;
+            }
         }
 
         if (useAnimator)

@@ -77,6 +77,52 @@ public sealed class WandererTests : IDisposable
         Assert.Equal(walks, walk.transform.position != Vector3.zero);
     }
 
+    [Theory]
+    // the teacher's distance, whether the animal (resting beyond 60, waking within 55) walks and keeps its mover
+    [InlineData(40f, true)]
+    [InlineData(59f, true)]
+    [InlineData(61f, false)]
+    [InlineData(200f, false)]
+    public void FarFromEveryTeacher_AnAnimalRests_ItsTimerAndMoverStill(float distance, bool walks)
+    {
+        (_, WeakPatrollingAI walk) = Animal();
+        CharacterController body = walk.gameObject.AddComponent<CharacterController>();
+        walk.restDistance = 60f;
+        Teacher(new Vector3(distance, 0f, 0f));
+
+        _run.Seconds(3);
+        Assert.Equal(walks, walk.transform.position != Vector3.zero);
+        Assert.Equal(walks, body.enabled);
+        Assert.Equal(walks, walk.wait > 0f);
+    }
+
+    [Theory]
+    // where the resting animal's teacher comes to, whether it wakes: 5 nearer than it fell to rest
+    [InlineData(56f, false)]
+    [InlineData(54f, true)]
+    public void ARestingAnimal_WakesOnceATeacherIsWellWithinItsDistance_AndWalksOnFromWhereItWas(float comesTo, bool wakes)
+    {
+        (_, WeakPatrollingAI walk) = Animal();
+        CharacterController body = walk.gameObject.AddComponent<CharacterController>();
+        walk.restDistance = 60f;
+        GameObject teacher = Teacher(new Vector3(100f, 0f, 0f));
+        _run.Seconds(1);
+        Assert.False(body.enabled);
+
+        teacher.transform.position = new Vector3(comesTo, 0f, 0f);
+        _run.Seconds(2.5);
+        Assert.Equal(wakes, body.enabled);
+        Assert.Equal(wakes, walk.transform.position != Vector3.zero);
+    }
+
+    private static GameObject Teacher(Vector3 at)
+    {
+        var teacher = new GameObject("Teacher") { tag = Shared.Tags.Player };
+        teacher.transform.position = at;
+        teacher.AddComponent<SphereCollider>().radius = 0.5f;
+        return teacher;
+    }
+
     [Fact]
     public void AnAnimatorCompanion_GetsItsRunFlagFromTheWalk()
     {

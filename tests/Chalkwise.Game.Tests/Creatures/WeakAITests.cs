@@ -52,6 +52,22 @@ public sealed class WeakAITests : IDisposable
         Assert.Equal(flees ? AIState.Moving : AIState.Idle, ai.followState);
     }
 
+    [Theory]
+    // the teacher's centre, the half size of its box: the surface counts, not the centre (range 15)
+    [InlineData(20f, 6f, true)]
+    [InlineData(20f, 4f, false)]
+    public void ATeachersColliderReachingIntoRange_ScaresIt_ThoughItsCentreIsFarther(float centre, float halfSize, bool flees)
+    {
+        (WeakAI ai, _, _) = Animal(Vector3.zero);
+        var teacher = new GameObject("Teacher") { tag = Tags.Player };
+        teacher.transform.position = new Vector3(centre, 0f, 0f);
+        teacher.AddComponent<BoxCollider>().size = Vector3.one * (2f * halfSize);
+
+        _run.Frames(2);
+
+        Assert.Equal(flees, ai.RunningInRange);
+    }
+
     [Fact]
     public void SomethingElseInRange_DoesNotScareIt()
     {

@@ -27,6 +27,9 @@ public sealed partial class MainScene
     public const string BirdSwim = "Swim";
     public const string BirdSwimAway = "SwimAway";
 
+    // Farther than this from every teacher an animal stops wandering: beyond its region, where it is not seen.
+    private const float AnimalRestDistance = 60f;
+
     // Each region's animals: what they are, how they behave and where they stand (world x, z and yaw).
     private static readonly (CreatureLook Look, AnimalMind Mind, float X, float Z, float Yaw)[] s_farmAnimals =
     [
@@ -149,6 +152,7 @@ public sealed partial class MainScene
         walk.speed = mind.WalkSpeed;
         walk.idleDuration = mind.IdleDuration;
         walk.moveDuration = mind.MoveDuration;
+        walk.restDistance = AnimalRestDistance;
         return root;
     }
 
