@@ -72,7 +72,7 @@ public class DailyRewardManage : Behaviour
             myImage.fillAmount -= Time.deltaTime / DailyRewardRules.SecondsPerDay;
             currentTime = LocalClock.Now;
             remainingTime = dateFixed - currentTime;
-            _countdown.Show(timer, remainingTime, DailyRewardRules.TimerCaption);
+            _countdown.Show(timer, remainingTime, DailyRewardRules.WriteTimerCaption);
             return;
         }
         for (int i = 1; i < _dayButtons.Length; i++)

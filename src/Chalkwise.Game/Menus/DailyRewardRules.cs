@@ -41,7 +41,10 @@ public static class DailyRewardRules
         Mathf.Clamp01((float)((due - now).TotalHours * 3600.0) / SecondsPerDay);
 
     /// <summary>Hours, minutes and seconds of the span without leading zeros; a day part is not shown.</summary>
-    public static string TimerCaption(TimeSpan remaining) => $"{remaining.Hours} : {remaining.Minutes} : {remaining.Seconds}";
+    public static string TimerCaption(TimeSpan remaining) => Captions.ToText(WriteTimerCaption, remaining);
+
+    public static int WriteTimerCaption(Span<char> into, TimeSpan remaining) =>
+        Captions.WriteJoined(into, " : ", remaining.Hours, remaining.Minutes, remaining.Seconds);
 
     /// <summary>The stored due time; false while the clock has not started or the parts make no date.</summary>
     public static bool TryReadDue(PrefStore store, out DateTime due)

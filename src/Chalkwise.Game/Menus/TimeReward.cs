@@ -23,6 +23,8 @@ public class TimeReward : Behaviour
     public TimeSpan remainingTime;
 
     private readonly LabelCache _countdown = new();
+    // The label's key while it shows the claim caption: no countdown second has it.
+    private const long ClaimShown = long.MaxValue;
 
     public override void Awake()
     {
@@ -41,12 +43,12 @@ public class TimeReward : Behaviour
         if (targetTime <= now)
         {
             claimButtom.interactable = true;
-            displayText.text = TimedRewardRules.ClaimCaption(rewardCoins);
+            _countdown.Show(displayText, ClaimShown, rewardCoins, TimedRewardRules.WriteClaimCaption);
             return;
         }
         claimButtom.interactable = false;
         remainingTime = targetTime - now;
-        _countdown.Show(displayText, remainingTime, TimedRewardRules.Countdown);
+        _countdown.Show(displayText, remainingTime, TimedRewardRules.WriteCountdown);
     }
 
     public void ClaimReward()

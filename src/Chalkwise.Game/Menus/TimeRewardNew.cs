@@ -42,7 +42,7 @@ public class TimeRewardNew : Behaviour
         {
             remainingTime = targetTime - now;
             if (screen is not null && Alive(screen.displayText))
-                _countdown.Show(screen.displayText, remainingTime, TimedRewardRules.Countdown);
+                _countdown.Show(screen.displayText, remainingTime, TimedRewardRules.WriteCountdown);
         }
         else if (screen is not null && Alive(screen.claimButtom))
         {

@@ -10,7 +10,17 @@ public static class TimedRewardRules
     public static int GrowingWaitMinutes(int addmoretime) => addmoretime == 0 ? 1 : addmoretime;
 
     /// <summary>Minutes and seconds of the remaining wait; hours are not shown.</summary>
-    public static string Countdown(TimeSpan remaining) => $"{remaining.Minutes} : {remaining.Seconds}";
+    public static string Countdown(TimeSpan remaining) => Captions.ToText(WriteCountdown, remaining);
 
-    public static string ClaimCaption(int rewardCoins) => $"Claim {rewardCoins} coins: \u27A0";
+    public static int WriteCountdown(Span<char> into, TimeSpan remaining) =>
+        Captions.WriteJoined(into, " : ", remaining.Minutes, remaining.Seconds);
+
+    public static string ClaimCaption(int rewardCoins) => Captions.ToText(WriteClaimCaption, rewardCoins);
+
+    public static int WriteClaimCaption(Span<char> into, int rewardCoins)
+    {
+        int n = Captions.Append(into, "Claim ");
+        n += Captions.WriteNumber(into[n..], rewardCoins);
+        return n + Captions.Append(into[n..], " coins: \u27A0");
+    }
 }

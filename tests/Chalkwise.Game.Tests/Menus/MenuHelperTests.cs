@@ -157,4 +157,21 @@ public sealed class MenuHelperTests : IDisposable
         spin.img.SetActive(true);
         Assert.Equal(0f, spin.img.transform.localEulerAngles.z, 3);
     }
+
+    [Theory]
+    [InlineData(false, "9 : 59")]
+    [InlineData(true, "9 : 59")]
+    public void LabelCache_WritesEachSecondOnce_AndAgainAfterSomethingElseWroteTheLabel(bool overwritten, string shown)
+    {
+        Text label = Fixture<Text>();
+        var cache = new LabelCache();
+        TimeSpan remaining = TimeSpan.FromMinutes(10) - TimeSpan.FromSeconds(0.5);
+        cache.Show(label, remaining, TimedRewardRules.WriteCountdown);
+        int changes = label.ChangeCount;
+        if (overwritten)
+            label.text = "Claim";
+        cache.Show(label, remaining - TimeSpan.FromSeconds(0.2), TimedRewardRules.WriteCountdown);
+        Assert.Equal(shown, label.text);
+        Assert.Equal(overwritten ? 2 : 0, label.ChangeCount - changes);
+    }
 }
