@@ -43,6 +43,7 @@ public partial class StoryScene : Behaviour
 
     private Text? _caption;
     private Coroutine? _typing;
+    private readonly WaitForSeconds _letterWait = new(LetterDelay);
     private readonly ShotCast _cast = new();
 
     public override void Start()
@@ -100,8 +101,9 @@ public partial class StoryScene : Behaviour
         _caption.text = "";
         for (int i = 0; i < caption.Length; i++)
         {
-            yield return new WaitForSeconds(LetterDelay);
-            _caption.text += caption[i];
+            yield return _letterWait;
+            // The caption's first letters, as characters: no string is made for each step.
+            _caption.SetText(caption.AsSpan(0, i + 1));
         }
         _typing = null;
     }
