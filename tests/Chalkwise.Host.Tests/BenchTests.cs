@@ -25,6 +25,33 @@ public sealed class BenchTests : IDisposable
         Assert.Contains("(cold)", r.Output);
     }
 
+    // Every level in play and the menus, each after a script long enough that what a scene does once (a pool's first
+    // copy, a body's first contact) is behind it: a frame that allocates fails the run and names its frame.
+    [Theory]
+    [InlineData("MainScene", "bench-quest0.script", 1800)]
+    [InlineData("MainScene", "bench-quest1.script", 1800)]
+    [InlineData("MainScene", "bench-quest2.script", 1800)]
+    [InlineData("MainScene", "bench-quest3.script", 1800)]
+    [InlineData("MainScene", "bench-quest4.script", 1800)]
+    [InlineData("MainScene", "bench-quest5.script", 1800)]
+    [InlineData("MainScene", "bench-quest7.script", 1800)]
+    [InlineData("MainScene", "bench-quest8.script", 1800)]
+    [InlineData("MainScene", "bench-quest9.script", 1800)]
+    [InlineData("MainScene", "bench-freemode.script", 1800)]
+    [InlineData("MainMenu", "bench-mainmenu.script", 1200)]
+    [InlineData("MainMenu", "bench-settings.script", 1200)]
+    [InlineData("InAppPurchase", "bench-settle.script", 1200)]
+    [InlineData("CrazyLevelScene", "bench-settle.script", 1200)]
+    [InlineData("Story", "story-shot-street.script", 300)]
+    public void SceneInSteadyState_AllocatesNothingAFrame(string scene, string script, int frames)
+    {
+        GameProcess.Result r = GameProcess.Run(_dir, "--bench", "--scene", scene, "--script", Path.Combine(GameProcess.ScriptsFolder, script),
+            "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--warmup", "0", "--zero-alloc");
+
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        Assert.Contains("0.0 B allocated a frame (0 frames allocated)", r.Output);
+    }
+
     [Fact]
     public void LoadThroughTheLoadingScene_PrintsItsFramesAndTheLongest()
     {
