@@ -25,13 +25,32 @@ public sealed class CharacterMotor : Behaviour
     private CharacterController? _controller;
     private float _verticalSpeed;
     private Vector3 _restedAt;
+    private Vector3 _carried;
+    private Vector3 _carriedFrom;
+    private int _carriedFrame = -1;
 
     public bool grounded { get; private set; }
 
     public override void Awake() => _controller = GetComponent<CharacterController>();
 
-    // After every Update, so the controller's flags that the teacher's components read come from this move,
-    // which always carries gravity, and not from a sideways-only move of the joystick.
+    /// <summary>
+    /// Adds a displacement made by something else this frame (a stick's walk) to the motor's own move, so the
+    /// controller moves once a frame with the walk and gravity together. It lapses at the end of the frame, and
+    /// when the character is set down elsewhere before the motor moves (a door, a respawn), as a walk made at once
+    /// would have been overwritten.
+    /// </summary>
+    public void Carry(Vector3 displacement)
+    {
+        int frame = Time.frameCount;
+        Vector3 at = transform.position;
+        bool adds = _carriedFrame == frame && _carriedFrom == at;
+        _carried = adds ? _carried + displacement : displacement;
+        _carriedFrom = at;
+        _carriedFrame = frame;
+    }
+
+    // After every Update, so the walk a stick carried this frame and the inputs set in Update all go into this one
+    // move, which always carries gravity, and the flags the teacher's components read come from it.
     public override void LateUpdate()
     {
         if (_controller is null || !_controller.isActiveAndEnabled)
@@ -40,14 +59,16 @@ public sealed class CharacterMotor : Behaviour
         if (dt <= 0f)
             return;
 
+        Vector3 carried = _carriedFrame == Time.frameCount && _carriedFrom == transform.position ? _carried : Vector3.zero;
+        _carriedFrame = -1;
         grounded = _controller.isGrounded;
         Vector3 walk = canControl ? CappedWalk() : Vector3.zero;
         bool jump = canControl && inputJump && grounded;
-        // Standing still after a move that ended on the ground: nothing to move. A move by something else (the
-        // joystick's walk, a knock-back) leaves other flags, so this move puts the ground back under them; a
+        // Standing still after a move that ended on the ground: nothing to move. A move by something else (a
+        // knock-back) leaves other flags, so this move puts the ground back under them; a
         // character set down somewhere else keeps the old flags, so it must also still be where it came to rest.
         bool restedOnGround = (_controller.collisionFlags & CollisionFlags.Below) != 0 && transform.position == _restedAt;
-        if (restedOnGround && !jump && walk == Vector3.zero)
+        if (restedOnGround && !jump && walk == Vector3.zero && carried == Vector3.zero)
         {
             _verticalSpeed = 0f;
             return;
@@ -58,7 +79,7 @@ public sealed class CharacterMotor : Behaviour
             _verticalSpeed = Mathf.Sqrt(2f * jumpHeight * gravity);
         _verticalSpeed = Mathf.Max(_verticalSpeed - gravity * dt, -maxFallSpeed);
 
-        _controller.Move((walk + Vector3.up * _verticalSpeed) * dt);
+        _controller.Move((walk + Vector3.up * _verticalSpeed) * dt + carried);
         _restedAt = transform.position;
         grounded = _controller.isGrounded;
         if (!grounded && (_controller.collisionFlags & CollisionFlags.Above) != 0 && _verticalSpeed > 0f)

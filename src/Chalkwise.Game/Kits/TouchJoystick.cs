@@ -51,6 +51,8 @@ public sealed class TouchJoystick : Behaviour, IPointerDownHandler, IPointerUpHa
     private Vector2 _scriptAxes;
     private bool _engaged;
     private float _fallSpeed;
+    private CharacterController? _motorOwner;
+    private CharacterMotor? _motor;
 
     /// <summary>Raised every frame that any joystick is held, with its name and axes.</summary>
     public static event Action<JoystickData> moved
@@ -164,8 +166,23 @@ public sealed class TouchJoystick : Behaviour, IPointerDownHandler, IPointerUpHa
             _fallSpeed -= gravity * dt;
             motion.y += _fallSpeed * dt;
         }
-        if (motion != Vector3.zero)
+        if (motion == Vector3.zero)
+            return;
+        // A motor on the same character folds this walk into its own move, so the controller moves once a frame.
+        if (MotorOf(driven) is { } motor)
+            motor.Carry(motion);
+        else
             driven.Move(motion);
+    }
+
+    private CharacterMotor? MotorOf(CharacterController driven)
+    {
+        if (_motorOwner != driven)
+        {
+            _motorOwner = driven;
+            _motor = driven.GetComponent<CharacterMotor>();
+        }
+        return _motor is not null && _motor.isActiveAndEnabled ? _motor : null;
     }
 
     private CharacterController? DrivenController()
