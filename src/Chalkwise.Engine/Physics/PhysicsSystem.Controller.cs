@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -14,7 +15,8 @@ public sealed partial class PhysicsSystem
 
     private RigidBody? _mover;
     private DynamicTree.SweepCastFilterPre? _sweepPre;
-    private DynamicTree.SweepCastFilterPost? _sweepPost;
+    private NearbySink _nearby = new(new List<RigidBodyShape>());
+    private bool _closedForms = true;
     private readonly List<SweepHit> _moveHits = new();
     private ControllerColliderHit? _controllerHit;
     private int _moveDepth;
@@ -31,8 +33,6 @@ public sealed partial class PhysicsSystem
             return CollisionFlags.None;
         }
         _sweepPre ??= proxy => proxy is RigidBodyShape s && s.RigidBody != _mover && _shapeColliders.ContainsKey(s) && !_triggerShapes.Contains(s);
-        // Obstacles the capsule already overlaps are left to depenetration, so it can always walk out of them.
-        _sweepPost ??= result => result.Normal.LengthSquared() > 1e-12f;
 
         RigidBody? outerMover = _mover;
         float outerRadius = _moveRadius, outerHalf = _moveHalfLength, outerSkin = _moveSkin;
@@ -50,7 +50,8 @@ public sealed partial class PhysicsSystem
             Transform t = cc.transform;
             Vector3 offset = t.TransformPoint(cc.center) - t.position;
             Vector3 start = t.position + offset;
-            Vector3 pos = Depenetrate(start);
+            GatherNearby(cc, start, motion);
+            Vector3 pos = Depenetrate(cc, start, motion);
             CollisionFlags flags = MoveCapsule(cc, ref pos, motion, hits);
             bool grounded = (flags & CollisionFlags.Below) != 0
                 || (Cast(pos, Vector3.down, _moveSkin, out _, out SweepHit ground) && ground.Normal.y > Tiny);
@@ -114,12 +115,14 @@ public sealed partial class PhysicsSystem
         if (horizontal.sqrMagnitude > Tiny * Tiny)
         {
             Vector3 start = pos;
+            int firstHit = hits.Count;
             bool blocked = Slide(ref pos, horizontal, minWalkableY, hits);
             if (blocked)
             {
                 flags |= CollisionFlags.Sides;
                 // The ledge still counts as run into, so its hit stays reported.
-                if (wasGrounded && motion.y <= Tiny && cc.stepOffset > 0f && TryStep(cc, start, horizontal, pos, out Vector3 stepped, out bool stillBlocked))
+                if (wasGrounded && motion.y <= Tiny && cc.stepOffset > 0f && StepMayHelp(cc, start, hits, firstHit)
+                    && TryStep(cc, start, horizontal, pos, out Vector3 stepped, out bool stillBlocked))
                 {
                     pos = stepped;
                     if (!stillBlocked)
@@ -199,8 +202,40 @@ public sealed partial class PhysicsSystem
         return blocked;
     }
 
+    /// <summary>
+    /// False when everything the slide ran into is an upright box whose top stands above the lifted capsule's
+    /// lowest point: lifted, the capsule meets the same sides and lands on no lower ledge, so the retry would be
+    /// refused anyway.
+    /// </summary>
+    private bool StepMayHelp(CharacterController cc, Vector3 start, List<SweepHit> hits, int first)
+    {
+        float liftedBottom = start.y - _moveHalfLength - _moveRadius + cc.stepOffset + _moveSkin;
+        for (int i = first; i < hits.Count; i++)
+        {
+            if (hits[i].Collider.Shape is not { } shape || !UprightBox.TryFrom(shape, out UprightBox box) || box.Top <= liftedBottom + 1e-3f)
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>Retries a blocked move lifted by the step height; keeps it only if it got further and landed on a ledge.</summary>
     private bool TryStep(CharacterController cc, Vector3 start, Vector3 horizontal, Vector3 unstepped,
+        out Vector3 result, out bool stillBlocked)
+    {
+        // The lifted try lands exactly a skin over the floor it started from when there is no ledge, where the closed
+        // forms and the library's sweep round either way; the library's judgement is the one the steps were tuned to.
+        _closedForms = false;
+        try
+        {
+            return TryStepLifted(cc, start, horizontal, unstepped, out result, out stillBlocked);
+        }
+        finally
+        {
+            _closedForms = true;
+        }
+    }
+
+    private bool TryStepLifted(CharacterController cc, Vector3 start, Vector3 horizontal, Vector3 unstepped,
         out Vector3 result, out bool stillBlocked)
     {
         result = unstepped;
@@ -236,13 +271,31 @@ public sealed partial class PhysicsSystem
         float cast = distance + _moveSkin;
         JVector p = PhysicsConvert.ToPhysics(pos);
         JVector delta = PhysicsConvert.ToPhysics(dir * cast);
-        if (_world.DynamicTree.SweepCastCapsule(_moveRadius, _moveHalfLength, JQuaternion.Identity, p, delta, 1f,
-                _sweepPre, _sweepPost, out IDynamicTreeProxy? proxy, out _, out JVector pointB, out JVector normal, out float lambda)
-            && proxy is RigidBodyShape s && _shapeColliders.TryGetValue(s, out Collider? c))
+        var reach = new JVector(_moveRadius, _moveHalfLength + _moveRadius, _moveRadius);
+        JVector end = p + delta;
+        var path = new JBoundingBox(JVector.Min(p, end) - reach, JVector.Max(p, end) + reach);
+
+        SupportPrimitives.Capsule capsule = SupportPrimitives.CreateCapsule(_moveRadius, _moveHalfLength);
+        RigidBodyShape? nearest = null;
+        float best = float.MaxValue;
+        JVector bestPoint = JVector.Zero;
+        JVector bestNormal = JVector.Zero;
+        foreach (RigidBodyShape shape in _nearby.Shapes)
         {
-            travel = Mathf.Clamp(lambda * cast - _moveSkin, 0f, distance);
-            // The sweep's normal points from the capsule into the obstacle; the surface faces the other way.
-            hit = new SweepHit(c, PhysicsConvert.ToEngine(pointB), -PhysicsConvert.ToEngine(JVector.NormalizeSafe(normal)));
+            if (JBoundingBox.Disjoint(shape.WorldBoundingBox, path)
+                || !SweepShape(shape, capsule, p, delta, out float lambda, out JVector point, out JVector normal) || lambda >= best)
+            {
+                continue;
+            }
+            nearest = shape;
+            best = lambda;
+            bestPoint = point;
+            bestNormal = normal;
+        }
+        if (nearest is not null && _shapeColliders.TryGetValue(nearest, out Collider? c))
+        {
+            travel = Mathf.Clamp(best * cast - _moveSkin, 0f, distance);
+            hit = new SweepHit(c, PhysicsConvert.ToEngine(bestPoint), PhysicsConvert.ToEngine(bestNormal));
             return true;
         }
         travel = distance;
@@ -250,21 +303,75 @@ public sealed partial class PhysicsSystem
         return false;
     }
 
+    /// <summary>The capsule's sweep against one obstacle: the fraction travelled, the contact and the surface's normal there.</summary>
+    private bool SweepShape(RigidBodyShape shape, in SupportPrimitives.Capsule capsule, JVector p, JVector delta,
+        out float lambda, out JVector point, out JVector normal)
+    {
+        if (_closedForms && UprightBox.TryFrom(shape, out UprightBox box)
+            && box.TrySweep(p, _moveHalfLength, _moveRadius, delta, out bool met, out lambda, out point, out normal))
+        {
+            return met;
+        }
+        if (!shape.Sweep(capsule, JQuaternion.Identity, p, delta, out _, out point, out JVector towardObstacle, out lambda)
+            || lambda > 1f
+            // An obstacle the capsule already overlaps is left to depenetration, so it can always walk out of it.
+            || towardObstacle.LengthSquared() <= 1e-12f)
+        {
+            normal = JVector.Zero;
+            return false;
+        }
+        // The sweep's normal points from the capsule into the obstacle; the surface faces the other way.
+        normal = -JVector.Normalize(towardObstacle);
+        return true;
+    }
+
+    /// <summary>
+    /// Gathers once the obstacles the whole Move can reach from <paramref name="pos"/>: its slide, the lifted step,
+    /// the vertical pass and the ground probe, each a skin or more beyond the capsule. Every sweep of the Move then
+    /// picks from these instead of walking the tree again.
+    /// </summary>
+    private void GatherNearby(CharacterController cc, Vector3 pos, Vector3 motion)
+    {
+        float across = new Vector2(motion.x, motion.z).magnitude + _moveSkin;
+        float below = MathF.Max(-motion.y, 0f) + 2f * _moveSkin;
+        float above = MathF.Max(motion.y, 0f) + MathF.Max(cc.stepOffset, 0f) + 3f * _moveSkin;
+        float reach = _moveRadius + across;
+        float tall = _moveHalfLength + _moveRadius;
+        var min = new JVector(pos.x - reach, pos.y - tall - below, pos.z - reach);
+        var max = new JVector(pos.x + reach, pos.y + tall + above, pos.z + reach);
+        _nearby.Shapes.Clear();
+        _nearby.Pre = _sweepPre!;
+        _world.DynamicTree.Query(ref _nearby, new JBoundingBox(min, max));
+    }
+
+    /// <summary>Keeps the obstacles a query finds: solid, not the mover's own.</summary>
+    private struct NearbySink(List<RigidBodyShape> shapes) : ISink<IDynamicTreeProxy>
+    {
+        public readonly List<RigidBodyShape> Shapes = shapes;
+        public DynamicTree.SweepCastFilterPre? Pre;
+
+        public readonly void Add(in IDynamicTreeProxy item)
+        {
+            if (item is RigidBodyShape shape && Pre!(shape))
+                Shapes.Add(shape);
+        }
+    }
+
     /// <summary>Pushes the capsule out of anything it overlaps or nearly touches, to a skin's distance.</summary>
-    private Vector3 Depenetrate(Vector3 pos)
+    private Vector3 Depenetrate(CharacterController cc, Vector3 pos, Vector3 motion)
     {
         for (int iteration = 0; iteration < MaxSlides; iteration++)
         {
             JVector p = PhysicsConvert.ToPhysics(pos);
-            float reach = _moveRadius + _moveSkin;
+            // Only what comes within half a skin is pushed out of, so nothing whose box stays further off is tested.
+            float reach = _moveRadius + _moveSkin * 0.5f;
             var extent = new JVector(reach, _moveHalfLength + reach, reach);
-            _candidates.Clear();
-            _world.DynamicTree.Query(_candidates, new JBoundingBox(p - extent, p + extent));
+            var near = new JBoundingBox(p - extent, p + extent);
             SupportPrimitives.Capsule capsule = SupportPrimitives.CreateCapsule(_moveRadius, _moveHalfLength);
             bool moved = false;
-            foreach (IDynamicTreeProxy proxy in _candidates)
+            foreach (RigidBodyShape shape in _nearby.Shapes)
             {
-                if (proxy is not RigidBodyShape shape || !_sweepPre!(shape))
+                if (JBoundingBox.Disjoint(shape.WorldBoundingBox, near))
                     continue;
                 RigidBody body = shape.RigidBody;
                 // The distance test is far cheaper than the penetration test, and most neighbours are clear of the skin.
@@ -285,9 +392,9 @@ public sealed partial class PhysicsSystem
                 moved = true;
                 break;
             }
-            _candidates.Clear();
             if (!moved)
                 break;
+            GatherNearby(cc, pos, motion);
         }
         return pos;
     }

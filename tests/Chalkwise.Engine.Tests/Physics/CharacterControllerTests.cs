@@ -100,6 +100,65 @@ public sealed class CharacterControllerTests : PhysicsFixture
     }
 
     [Theory]
+    // A box turned about y (and one lying on its side, its long axis up) stops the walker a skin and a radius off the
+    // face it walks at, or off the corner, wherever the box is turned.
+    [InlineData(0f, 0f, false)]
+    [InlineData(30f, 0f, false)]
+    [InlineData(-30f, 0f, false)]
+    [InlineData(120f, 0f, false)]
+    [InlineData(30f, 90f, false)]
+    [InlineData(0f, 0f, true)]
+    [InlineData(-70f, 0f, true)]
+    [InlineData(200f, 90f, true)]
+    public void WalkingIntoATurnedBox_StopsAtItsFaceOrCorner(float yaw, float roll, bool atCorner)
+    {
+        var center = new Vector3(1f, 1f, 1f);
+        GameObject box = Box("Crate", center, new Vector3(2f, 2f, 1f));
+        Quaternion turn = Quaternion.Euler(0f, yaw, 0f) * Quaternion.Euler(0f, 0f, roll);
+        box.transform.rotation = turn;
+        // The face's outward normal and the point walked at: its middle, or a corner seen along the diagonal.
+        Vector3 faceNormal = Quaternion.Euler(0f, yaw, 0f) * Vector3.back;
+        Vector3 halfWidth = turn * new Vector3(1f, 0f, 0f);
+        if (roll != 0f)
+            halfWidth = Quaternion.Euler(0f, yaw, 0f) * Vector3.right;
+        Vector3 target = center + faceNormal * 0.5f + (atCorner ? halfWidth : Vector3.zero);
+        Vector3 approach = atCorner ? (faceNormal + halfWidth.normalized).normalized : faceNormal;
+        Vector3 from = target + approach * 3f;
+        _cc.transform.position = new Vector3(from.x, 0.5f, from.z);
+        _walker.walk = -approach * 2f;
+        Run.Seconds(3);
+
+        var plan = new Vector2(Feet.x - target.x, Feet.z - target.z);
+        Assert.InRange(plan.magnitude, Radius + Skin - 0.02f, Radius + Skin + 0.02f);
+        ControllerColliderHit hit = _hits.controllerHits.Last(h => h.gameObject.name == "Crate");
+        Assert.True(Vector3.Dot(hit.normal, approach) > 0.98f, $"normal {hit.normal}, expected about {approach}");
+        Assert.True(_cc.isGrounded);
+    }
+
+    [Theory]
+    // Dropped over a plank turned about y, the walker lands on its top; dropped beside it, where a plank turned the
+    // other way would be, it falls past to the floor.
+    [InlineData(0f, 0f, 0.5f)]
+    [InlineData(45f, 0f, 0.5f)]
+    [InlineData(-60f, 0f, 0.5f)]
+    [InlineData(45f, 1.6f, 0f)]
+    [InlineData(-60f, 1.6f, 0f)]
+    public void DroppedByATurnedPlank_LandsOnItOnlyWhenOverIt(float yaw, float aside, float ground)
+    {
+        GameObject plank = Box("Plank", new Vector3(0f, 0.25f, 0f), new Vector3(0.8f, 0.5f, 5f));
+        plank.transform.rotation = Quaternion.Euler(0f, yaw, 0f);
+        // Along the plank, or as far along the line the plank would take turned by -yaw.
+        Vector3 along = Quaternion.Euler(0f, aside > 0f ? -yaw : yaw, 0f) * Vector3.forward;
+        Vector3 at = along * (aside > 0f ? aside : 1.6f);
+        _cc.transform.position = new Vector3(at.x, 2f, at.z);
+        Run.Seconds(1.5);
+
+        Assert.InRange(Feet.y, ground, ground + Skin + 0.01f);
+        Assert.True(_cc.isGrounded);
+        Assert.Equal(ground > 0f ? "Plank" : "Floor", _hits.controllerHits[^1].gameObject.name);
+    }
+
+    [Theory]
     [InlineData(0.1f, true)]
     [InlineData(0.3f, true)]
     [InlineData(0.45f, false)]
