@@ -134,8 +134,8 @@ public sealed class Transform : Component, IEnumerable<Transform>
         get => _localScale;
         set
         {
-            if (HasRect && !_localScale.Equals(value))
-                UiChanges.Mark();
+            if (HasRect && !_localScale.Equals(value) && gameObject.GetComponent<RectTransform>() is { } rect)
+                UiChanges.Moved(rect);
             _localScale = value;
             MarkWorldDirty();
         }

@@ -22,33 +22,33 @@ public sealed class RectTransform : Component
     public Vector2 anchorMin
     {
         get => _anchorMin;
-        set => UiChanges.Set(ref _anchorMin, value);
+        set => UiChanges.Move(this, ref _anchorMin, value);
     }
 
     public Vector2 anchorMax
     {
         get => _anchorMax;
-        set => UiChanges.Set(ref _anchorMax, value);
+        set => UiChanges.Move(this, ref _anchorMax, value);
     }
 
     public Vector2 pivot
     {
         get => _pivot;
-        set => UiChanges.Set(ref _pivot, value);
+        set => UiChanges.Move(this, ref _pivot, value);
     }
 
     /// <summary>Offset of the pivot from the anchor point (or from the anchors' box, by pivot).</summary>
     public Vector2 anchoredPosition
     {
         get => _anchoredPosition;
-        set => UiChanges.Set(ref _anchoredPosition, value);
+        set => UiChanges.Move(this, ref _anchoredPosition, value);
     }
 
     /// <summary>Size added to the span between the anchors; with both anchors together it is the size.</summary>
     public Vector2 sizeDelta
     {
         get => _sizeDelta;
-        set => UiChanges.Set(ref _sizeDelta, value);
+        set => UiChanges.Move(this, ref _sizeDelta, value);
     }
 
     /// <summary>Sets one anchor point (with the pivot there too), the offset from it and the size.</summary>
@@ -98,6 +98,12 @@ public sealed class RectTransform : Component
 
     /// <summary>The canvas this rectangle belongs to (the outermost one above it), if any.</summary>
     public Canvas? canvas => UiLayout.RootCanvasOf(transform);
+
+    /// <summary>Changed where it is since the canvases were last laid out; see <see cref="UiChanges"/>.</summary>
+    internal bool Moved;
+
+    /// <summary>What the last layout walked this rectangle's object with, to lay its subtree out again alone.</summary>
+    internal UiLaidOut Laid;
 
     internal override void Attach(GameObject owner)
     {

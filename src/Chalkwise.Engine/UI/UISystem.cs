@@ -10,6 +10,14 @@ public sealed partial class UISystem : EngineSystem
     private readonly List<Selectable> _selectables = new();
     private readonly List<UIDrawItem> _draw = new();
     private readonly List<int> _tinted = new();
+    // Every rectangle the last full layout walked, in walk order (an object before what is below it).
+    private readonly List<RectTransform> _laidRects = new();
+    // Where a partial layout writes its next item; -1 while a full layout appends.
+    private int _cursor = -1;
+    private bool _partialMismatch;
+    // The tints stand until a layout rewrites the items or what a tint is made from changes.
+    private bool _tintsStale = true;
+    private int _tintsAt;
     private readonly PointerEventData _pointer = new();
     private int _stamp;
     private int _enableSequence;
@@ -18,6 +26,7 @@ public sealed partial class UISystem : EngineSystem
     private Vector2 _lastPointer;
     // What the last layout was made from; the thread's id guards a runtime that a test drives from another thread.
     private int _laidOutVersion;
+    private int _laidOutMoves;
     private int _laidOutThread;
     private int _laidOutWidth;
     private int _laidOutHeight;
@@ -43,11 +52,16 @@ public sealed partial class UISystem : EngineSystem
         UiChanges.Mark();
     }
 
-    internal void AddSelectable(Selectable s) => _selectables.AddOnce(s);
+    internal void AddSelectable(Selectable s)
+    {
+        _selectables.AddOnce(s);
+        UiChanges.Tinted();
+    }
 
     internal void RemoveSelectable(Selectable s)
     {
         _selectables.Remove(s);
+        UiChanges.Tinted();
         if (ReferenceEquals(_pressed, s))
             _pressed = null;
         if (ReferenceEquals(_hover, s))
@@ -93,30 +107,34 @@ public sealed partial class UISystem : EngineSystem
     }
 
     /// <summary>
-    /// Brings the draw list up to date: lays out every showing graphic in draw order when anything the layout reads
-    /// changed since the last time (or the screen changed size), then tints the widgets by their state. Runs twice a
-    /// frame; allocates nothing once warm.
+    /// Brings the draw list up to date: lays out every showing graphic in draw order when what is shown changed since
+    /// the last time (or the screen changed size), or only the moved rectangles' subtrees when nothing else changed;
+    /// then tints the widgets by their state. Runs twice a frame; allocates nothing once warm.
     /// </summary>
     internal void Rebuild()
     {
         InputState input = Runtime.Input;
-        int version = UiChanges.Version;
         int thread = Environment.CurrentManagedThreadId;
-        if (version != _laidOutVersion || thread != _laidOutThread || input.ScreenWidth != _laidOutWidth || input.ScreenHeight != _laidOutHeight)
-        {
-            _laidOutVersion = version;
-            _laidOutThread = thread;
-            _laidOutWidth = input.ScreenWidth;
-            _laidOutHeight = input.ScreenHeight;
+        if (UiChanges.Version != _laidOutVersion || thread != _laidOutThread || input.ScreenWidth != _laidOutWidth || input.ScreenHeight != _laidOutHeight)
             LayOut();
-        }
+        else if (UiChanges.Moves != _laidOutMoves)
+            LayOutMoved();
         ApplyTints();
     }
 
     private void LayOut()
     {
+        InputState input = Runtime.Input;
+        _laidOutVersion = UiChanges.Version;
+        _laidOutMoves = UiChanges.Moves;
+        _laidOutThread = Environment.CurrentManagedThreadId;
+        _laidOutWidth = input.ScreenWidth;
+        _laidOutHeight = input.ScreenHeight;
+        _cursor = -1;
+        _tintsStale = true;
         _draw.Clear();
         _tinted.Clear();
+        _laidRects.Clear();
         _stamp++;
         SortCanvases();
         for (int i = 0; i < _canvases.Count; i++)
@@ -127,6 +145,31 @@ public sealed partial class UISystem : EngineSystem
             UiLayout.CanvasFrame(c, out Rect root, out Vector2 scale);
             Walk(c.gameObject, c, root, scale, 1f, true, true);
         }
+    }
+
+    // Nothing was shown, hidden, added or regrouped: the draw list keeps its items in their order, and each moved
+    // rectangle's subtree is walked again from what its parent handed it, writing over its own part of the list.
+    private void LayOutMoved()
+    {
+        _laidOutMoves = UiChanges.Moves;
+        _tintsStale = true;
+        for (int i = 0; i < _laidRects.Count; i++)
+        {
+            RectTransform rt = _laidRects[i];
+            if (!rt.Moved)
+                continue;
+            UiLaidOut laid = rt.Laid;
+            _cursor = laid.DrawStart;
+            _partialMismatch = false;
+            Walk(rt.gameObject, laid.Canvas, laid.ParentRect, laid.ParentScale, laid.Alpha, laid.Interactable, laid.BlocksRaycasts);
+            // A subtree that no longer draws what it drew means a change that was not counted: start afresh.
+            if (_partialMismatch || _cursor != laid.DrawEnd)
+            {
+                LayOut();
+                return;
+            }
+        }
+        _cursor = -1;
     }
 
     private void SortCanvases()
@@ -152,6 +195,9 @@ public sealed partial class UISystem : EngineSystem
     {
         Rect rect = parentRect;
         Vector2 scale = parentScale;
+        float alphaIn = alpha;
+        bool interactableIn = interactable;
+        bool blocksIn = blocks;
         RectTransform? rt = null;
         List<Component> components = go.Components;
         for (int i = 0; i < components.Count; i++)
@@ -168,8 +214,24 @@ public sealed partial class UISystem : EngineSystem
                     break;
             }
         }
-        if (rt is not null && go != canvas.gameObject)
-            UiLayout.Child(rt, parentRect, parentScale, out rect, out scale);
+        if (rt is not null)
+        {
+            rt.Moved = false;
+            rt.Laid = new UiLaidOut
+            {
+                Canvas = canvas,
+                ParentRect = parentRect,
+                ParentScale = parentScale,
+                Alpha = alphaIn,
+                Interactable = interactableIn,
+                BlocksRaycasts = blocksIn,
+                DrawStart = _cursor < 0 ? _draw.Count : _cursor,
+            };
+            if (_cursor < 0)
+                _laidRects.Add(rt);
+            if (go != canvas.gameObject)
+                UiLayout.Child(rt, parentRect, parentScale, out rect, out scale);
+        }
 
         Rect topLeft = UiLayout.ToTopLeft(rect, Runtime.Input.ScreenHeight);
         for (int i = 0; i < components.Count; i++)
@@ -177,9 +239,7 @@ public sealed partial class UISystem : EngineSystem
             switch (components[i])
             {
                 case Graphic { EnabledCalled: true } g:
-                    g.DrawIndex = _draw.Count;
-                    g.DrawStamp = _stamp;
-                    _draw.Add(new UIDrawItem(g, canvas, topLeft, scale, alpha, blocks));
+                    Emit(new UIDrawItem(g, canvas, topLeft, scale, alpha, blocks));
                     break;
                 case Selectable { EnabledCalled: true } s:
                     s.GroupInteractable = interactable;
@@ -195,10 +255,35 @@ public sealed partial class UISystem : EngineSystem
             if (child.activeSelf && !child.Destroyed)
                 Walk(child, canvas, rect, scale, alpha, interactable, blocks);
         }
+        if (rt is not null)
+            rt.Laid.DrawEnd = _cursor < 0 ? _draw.Count : _cursor;
+    }
+
+    private void Emit(UIDrawItem item)
+    {
+        Graphic g = item.graphic;
+        g.DrawStamp = _stamp;
+        if (_cursor < 0)
+        {
+            g.DrawIndex = _draw.Count;
+            _draw.Add(item);
+            return;
+        }
+        if (_cursor >= _draw.Count || !ReferenceEquals(_draw[_cursor].graphic, g))
+        {
+            _partialMismatch = true;
+            return;
+        }
+        g.DrawIndex = _cursor;
+        _draw[_cursor++] = item;
     }
 
     private void ApplyTints()
     {
+        if (!_tintsStale && UiChanges.Tints == _tintsAt)
+            return;
+        _tintsStale = false;
+        _tintsAt = UiChanges.Tints;
         for (int i = 0; i < _tinted.Count; i++)
             _draw[_tinted[i]] = _draw[_tinted[i]].WithTint(Color.white);
         _tinted.Clear();

@@ -30,6 +30,10 @@ public sealed class LayoutChangeTests : IDisposable
             _label = UiFixture.Widget<Text>(_ok.transform, "Label", 0, 0, 200, 80);
             _label.text = "OK";
             _label.raycastTarget = false;
+            Button okButton = _ok.gameObject.GetComponent<Button>()!;
+            ColorBlock tints = okButton.colors;
+            tints.normalColor = new Color(0.9f, 0.9f, 0.9f);
+            okButton.colors = tints;
             _bar = UiFixture.Widget<Image>(_main.transform, "Bar", 400, 50, 300, 40);
             // A plain object between the canvas and a widget: it has no rectangle of its own.
             _holder = new GameObject("Holder");
@@ -63,7 +67,8 @@ public sealed class LayoutChangeTests : IDisposable
         "destroyed rectangle", "moved to another parent", "group alpha", "group lets the pointer through",
         "group ignores its parents", "disabled group", "canvas sorting order", "canvas reference size",
         "canvas scale mode", "disabled canvas", "resized screen", "narrowed screen", "widget made inert", "rectangle added",
-        "shortened screen", "hid object while awakening was held", "made a button",
+        "shortened screen", "hid object while awakening was held", "made a button", "moved a rect and the one it sits in",
+        "moved a faded panel", "widget pressed", "widget's colours changed", "widget tints another graphic",
     ];
 
     public static TheoryData<string, Phase> ChangesInEveryPhase()
@@ -155,6 +160,27 @@ public sealed class LayoutChangeTests : IDisposable
         {
             case "moved rect":
                 _ok.rectTransform.anchoredPosition += new Vector2(150f, -50f);
+                break;
+            case "moved a rect and the one it sits in":
+                _label.rectTransform.anchoredPosition += new Vector2(5f, 5f);
+                _ok.rectTransform.sizeDelta += new Vector2(-10f, 0f);
+                break;
+            case "widget pressed":
+                Button pressed = _ok.gameObject.GetComponent<Button>()!;
+                pressed.isPressed = !pressed.isPressed;
+                break;
+            case "widget's colours changed":
+                Button recoloured = _ok.gameObject.GetComponent<Button>()!;
+                ColorBlock block = recoloured.colors;
+                block.normalColor = block.normalColor == Color.white ? Color.yellow : Color.white;
+                recoloured.colors = block;
+                break;
+            case "widget tints another graphic":
+                Button retargeted = _ok.gameObject.GetComponent<Button>()!;
+                retargeted.targetGraphic = retargeted.targetGraphic == _ok ? _label : _ok;
+                break;
+            case "moved a faded panel":
+                _panel.GetComponent<RectTransform>()!.anchoredPosition += new Vector2(0f, -8f);
                 break;
             case "resized rect":
                 _bar.rectTransform.sizeDelta += new Vector2(-20f, 5f);
