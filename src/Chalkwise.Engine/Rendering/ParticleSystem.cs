@@ -56,6 +56,12 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Whether it is stepped every frame or only counts its time until drawn or read.</summary>
     public ParticleSystemCullingMode cullingMode;
 
+    /// <summary>
+    /// A box in world space in which particles die (snow on a roof goes no farther); zero size has none. Reach it from
+    /// the top down to below where particles end, so a long step cannot carry one through it.
+    /// </summary>
+    public Bounds killVolume;
+
     private readonly List<Particle> _particles = new();
     private bool _playing;
     private float _playTime;
@@ -176,6 +182,7 @@ public sealed class ParticleSystem : Behaviour
         Span<Particle> all = CollectionsMarshal.AsSpan(_particles);
         Vector3 fall = gravity * dt;
         Vector3 halfFall = fall * (0.5f * dt);
+        bool kills = killVolume.extents != Vector3.zero;
         for (int i = 0; i < count; i++)
         {
             ref Particle p = ref all[i];
@@ -198,6 +205,8 @@ public sealed class ParticleSystem : Behaviour
                 p.SinSlow = slowS;
                 p.CosSlow = slowC;
             }
+            if (kills && killVolume.Contains(p.position))
+                continue;
             // A system that keeps its colour and size (snow, stars) skips the fade: thousands of particles add up.
             if (_fades)
                 Fade(ref p);
@@ -222,8 +231,11 @@ public sealed class ParticleSystem : Behaviour
             for (int k = 1; k <= due && _particles.Count < maxParticles; k++)
             {
                 float age = dt - (k - debt) / emissionRate;
-                if (age < startLifetime)
-                    _particles.Add(NewParticle(MathF.Max(0f, age)));
+                if (age >= startLifetime)
+                    continue;
+                Particle born = NewParticle(MathF.Max(0f, age));
+                if (!kills || !killVolume.Contains(born.position))
+                    _particles.Add(born);
             }
         }
         if (!loop && _playTime >= duration)

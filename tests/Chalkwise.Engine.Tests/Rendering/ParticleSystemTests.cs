@@ -153,4 +153,28 @@ public sealed class ParticleSystemTests : IDisposable
             Assert.Equal(a.age, b.age, 3);
         }
     }
+
+    [Theory]
+    [InlineData(ParticleSystemCullingMode.AlwaysSimulate)]
+    [InlineData(ParticleSystemCullingMode.PauseAndCatchup)]
+    public void ParticlesReachingTheKillVolume_Die_WhileTheOthersFallOn(ParticleSystemCullingMode mode)
+    {
+        ParticleSystem p = Smoke(playOnAwake: false);
+        p.transform.position = new Vector3(0f, 10f, 0f);
+        // Turned over, so it emits straight down along a line across x.
+        p.transform.eulerAngles = new Vector3(180f, 0f, 0f);
+        p.shapeBox = new Vector3(4f, 0f, 0f);
+        p.startLifetime = 6f;
+        p.emissionRate = 40f;
+        p.cullingMode = mode;
+        // A roof over the positive half, from 5 m up to below where the fall ends.
+        p.killVolume = new Bounds(new Vector3(2.5f, 0f, 0f), new Vector3(5f, 10f, 2f));
+        p.Play();
+
+        _run.Seconds(4);
+        IReadOnlyList<Particle> live = p.particles;
+        Assert.All(live, q => Assert.False(q.position.x > 0.01f && q.position.y < 5f, $"a flake at {q.position} went through the roof"));
+        Assert.Contains(live, q => q.position.y < 4f);
+        Assert.Contains(live, q => q.position.x > 0.01f && q.position.y > 5f);
+    }
 }
