@@ -108,6 +108,21 @@ public sealed class AmbientInSceneTests : IDisposable
     }
 
     [Fact]
+    public void SnowOverTheSchool_StopsAtItsRoof_WhileTheYardBeforeItGetsItsShare()
+    {
+        SceneHarness run = Level(QuestSetup.FreeMode);
+        GameObject snow = run.FindObject(MainScene.SnowfallName);
+        run.RunUntil("the snow begins", () => snow.activeSelf, timeoutSeconds: 30);
+        run.RunSeconds(8);
+
+        static bool InSchool(Vector3 p) => p.x > TownLayout.SchoolWest && p.x < TownLayout.SchoolEast && p.z > TownLayout.SchoolFront
+            && p.z < TownLayout.SchoolBack && p.y < TownLayout.SchoolRoof;
+        IReadOnlyList<Particle> flakes = snow.GetComponent<ParticleSystem>()!.particles;
+        Assert.DoesNotContain(flakes, f => InSchool(f.position));
+        Assert.Contains(flakes, f => f.position.z < TownLayout.SchoolFront && f.position.y < 3f);
+    }
+
+    [Fact]
     public void TheTownsSpinsAndWalks_SleepWhileTheViewIsIndoors_AndWakeOnlyNearIt()
     {
         SceneHarness run = Level(QuestSetup.FreeMode);

@@ -68,9 +68,15 @@ public sealed partial class MainScene
         AmbientSleep gate = ambient.AddComponent<AmbientSleep>();
         gate.groups = [.. sleep];
         gate.wakeDistance = AmbientWakeDistance;
-        var schoolMin = new Vector3(TownLayout.SchoolWest, -1f, TownLayout.SchoolFront);
-        var schoolMax = new Vector3(TownLayout.SchoolEast, TownLayout.SchoolRoof, TownLayout.SchoolBack);
-        gate.indoors = new Bounds((schoolMin + schoolMax) / 2f, schoolMax - schoolMin);
+        gate.indoors = SchoolBox();
+    }
+
+    /// <summary>The school building from below the ground to the top of its roof.</summary>
+    private static Bounds SchoolBox()
+    {
+        var min = new Vector3(TownLayout.SchoolWest, -1f, TownLayout.SchoolFront);
+        var max = new Vector3(TownLayout.SchoolEast, TownLayout.SchoolRoof + 0.4f, TownLayout.SchoolBack);
+        return new Bounds((min + max) / 2f, max - min);
     }
 
     /// <summary>How near the view an ambient piece must be to move: beyond it a spin or a walk is a few pixels.</summary>
@@ -265,6 +271,8 @@ public sealed partial class MainScene
         flakes.maxParticles = 760;
         // The square stands still while it snows: unseen, the fall only counts its time and catches up when drawn.
         flakes.cullingMode = ParticleSystemCullingMode.PauseAndCatchup;
+        // Flakes that come down on the school stop at its roof: it never snows in the corridors.
+        flakes.killVolume = SchoolBox();
         snow.SetActive(false);
 
         WeatherSystem weather = scene.Rig.gameObject.AddComponent<WeatherSystem>();
