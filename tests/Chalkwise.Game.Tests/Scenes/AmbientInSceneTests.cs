@@ -151,6 +151,70 @@ public sealed class AmbientInSceneTests : IDisposable
     }
 
     [Fact]
+    public void TheSecurityCamera_FollowsTheJogger_AndTheQuestBoard_TurnsToTheView()
+    {
+        SceneHarness run = Level(QuestSetup.FreeMode);
+        Quest.players[0]!.transform.position = TownLayout.OutsideDoor + new Vector3(0f, 0f, -6f);
+        Transform head = run.FindObject("WatchCamera").transform.Find("Head")!;
+        Transform badge = run.FindObject("Jogger").transform.Find("Badge")!;
+        Transform board = run.FindObject("QuestBoard").transform;
+        Transform view = run.FindObject("Main Camera").transform;
+        for (int i = 0; i < 3; i++)
+        {
+            run.RunSeconds(0.7);
+            Assert.InRange(Vector3.Angle(head.forward, badge.position - head.position), 0f, 3f);
+            Assert.InRange(Vector3.Angle(board.forward, view.position - board.position), 0f, 1f);
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void TheLookView_TurnsTheChosenTeacherWithTheMouse_TiltsUntilSwitchedOff_AndHandsBack(int teacher)
+    {
+        SceneHarness run = Level(QuestSetup.FreeMode, teacher);
+        Transform walker = Quest.players[teacher]!.transform;
+        walker.position = TownLayout.OutsideDoor + new Vector3(0f, 0f, -8f);
+        GameObject canvas = run.FindObject("TownCanvas");
+        run.RunFrames(2);
+        run.Click(run.ButtonIn(canvas, "Look"));
+        run.RunFrames(1);
+        Transform view = walker.Find(MainScene.LookCameraName)!;
+        Assert.True(view.gameObject.activeInHierarchy);
+        Assert.Same(view, EngineObject.FindObjectOfType<TPSCamera>()!.transform);
+
+        float heading = walker.eulerAngles.y;
+        float tilt = view.localEulerAngles.x;
+        TouchInput.SetAxis(TouchInput.MouseX, 0.5f);
+        TouchInput.SetAxis(TouchInput.MouseY, 0.2f);
+        run.RunSeconds(0.5);
+        TouchInput.SetAxis(TouchInput.MouseX, 0f);
+        TouchInput.SetAxis(TouchInput.MouseY, 0f);
+        // Half a second at half a turn: 25 degrees to the right; the view tilts up by 10.
+        Assert.Equal(25f, Mathf.DeltaAngle(heading, walker.eulerAngles.y), 1);
+        Assert.Equal(-10f, Mathf.DeltaAngle(tilt, view.localEulerAngles.x), 1);
+
+        run.Click(run.ButtonIn(canvas, "LookTilt"));
+        tilt = view.localEulerAngles.x;
+        TouchInput.SetAxis(TouchInput.MouseY, 0.2f);
+        run.RunSeconds(0.5);
+        TouchInput.SetAxis(TouchInput.MouseY, 0f);
+        Assert.Equal(tilt, view.localEulerAngles.x, 2);
+
+        run.Click(run.ButtonIn(canvas, "LookBack"));
+        run.RunFrames(1);
+        Assert.False(view.gameObject.activeInHierarchy);
+        Assert.True(run.ButtonIn(canvas, "Look").gameObject.activeInHierarchy);
+
+        // Aiming and looking share the aim's place on the screen: one waits while the other shows.
+        Assert.False(run.ButtonIn(canvas, "LookTilt").gameObject.activeInHierarchy);
+        run.Click(run.ButtonIn(canvas, "Aim"));
+        Assert.False(run.ButtonIn(canvas, "Look").gameObject.activeInHierarchy);
+        run.Click(run.ButtonIn(canvas, "AimBack"));
+        Assert.True(run.ButtonIn(canvas, "Look").gameObject.activeInHierarchy);
+    }
+
+    [Fact]
     public void TheSideNotifier_NamesTheSleepQuest()
     {
         SceneHarness run = Level(QuestSetup.FreeMode);

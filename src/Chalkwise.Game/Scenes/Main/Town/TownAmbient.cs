@@ -21,6 +21,9 @@ public sealed partial class MainScene
     public const string AimCameraName = "AimCam";
     public const string SideNotifierName = "SideNotifier";
     public const KeyCode AimKey = KeyCode.M;
+    public const string LookCameraName = "LookCam";
+    public const KeyCode LookKey = KeyCode.Tab;
+    public const KeyCode LookTiltKey = KeyCode.Alpha5;
 
     private static readonly Vector3 s_questZone = new(17f, 0f, -18f);
     private static readonly Vector3[] s_potions = [new(4f, 0f, -19f), new(30f, 0f, -21f), new(10f, 0f, -46f), new(-4f, 0f, -92f)];
@@ -31,6 +34,8 @@ public sealed partial class MainScene
     ];
     private static readonly Vector3[] s_joggerRound = [new(-8f, 0f, -13f), new(-8f, 0f, -22f), new(4f, 0f, -22f), new(4f, 0f, -13f)];
     private static readonly Vector3 s_strollerCentre = new(-44f, 0f, -44f);
+    // On the school's front above the jogger's round, out of the teacher's reach.
+    private static readonly Vector3 s_watchCamera = new(-2f, 4.4f, TownLayout.SchoolFront - 0.35f);
     private const float StrollerRadius = 4f;
 
     private static readonly Color s_lampPole = Color.FromHex("3A3F44");
@@ -61,7 +66,7 @@ public sealed partial class MainScene
         BuildJogger(a, sleep);
         BuildStroller(town.FarmAnimals.transform);
         BuildPickups(a, sleep);
-        BuildAimCameras(scene, town);
+        BuildLookCameras(scene, town, BuildAimCameras(scene, town));
         BuildSideNotifier(town);
 
         // Out of sight the spins, bobs, walks and animations sleep; inside the school nothing of the town is seen.
@@ -98,9 +103,9 @@ public sealed partial class MainScene
 
     /// <summary>
     /// An over-the-shoulder camera on each teacher for the town: AIM shows it and tilts it with the look axis within
-    /// 30 degrees (the pointer locked, so the mouse looks); BACK leaves the aim and hands the view back.
+    /// 30 degrees (the pointer locked, so the mouse looks); BACK leaves the aim and hands the view back. Returns the two.
     /// </summary>
-    private static void BuildAimCameras(MainSceneContext scene, TownContext town)
+    private static (Button Aim, Button Back) BuildAimCameras(MainSceneContext scene, TownContext town)
     {
         Button aim = UiBuilder.Button(town.Overlay.transform, "Aim", HudLayout.Aim, "AIM", AimKey);
         Button back = UiBuilder.Button(town.Overlay.transform, "AimBack", HudLayout.Aim, "BACK", AimKey,
@@ -131,6 +136,58 @@ public sealed partial class MainScene
         back.onClick.AddListener(TouchInput.UnlockCursor);
         back.onClick.AddListener(() => back.gameObject.SetActive(false));
         back.onClick.AddListener(() => aim.gameObject.SetActive(true));
+        return (aim, back);
+    }
+
+    /// <summary>
+    /// A look-around view behind each teacher for the town: LOOK shows it, the mouse turns the teacher and tilts the
+    /// view (the pointer locked), TILT (in the aim's place: one third-person view at a time) switches the tilt off and
+    /// on, BACK hands the view back.
+    /// </summary>
+    private static void BuildLookCameras(MainSceneContext scene, TownContext town, (Button Aim, Button Back) aiming)
+    {
+        Button look = UiBuilder.Button(town.Overlay.transform, "Look", HudLayout.Look, "LOOK", LookKey);
+        Button back = UiBuilder.Button(town.Overlay.transform, "LookBack", HudLayout.Look, "BACK", LookKey, ButtonKind.Secondary);
+        Button tilt = UiBuilder.Button(town.Overlay.transform, "LookTilt", HudLayout.Aim, "TILT", LookTiltKey, ButtonKind.Secondary);
+        foreach (Button b in (Button[])[look, back])
+        {
+            b.gameObject.GetComponentInChildren<Text>(true)!.fontSize = UiTheme.SmallSize;
+            BelowMinimap(b, town.Overlay.transform, SecondRowBelowMap);
+        }
+        back.gameObject.SetActive(false);
+        tilt.gameObject.SetActive(false);
+        town.Opened.Add(look.gameObject);
+        foreach (TeacherParts teacher in scene.Teachers)
+        {
+            var holder = new GameObject(LookCameraName);
+            holder.transform.SetParent(teacher.Root.transform, worldPositionStays: false);
+            holder.transform.localPosition = new Vector3(0f, 2.7f, -4.4f);
+            holder.transform.localEulerAngles = new Vector3(14f, 0f, 0f);
+            AddCamera(holder, depth: 1.4f);
+            TPSCamera view = holder.AddComponent<TPSCamera>();
+            view.target = teacher.Root.transform;
+            // Backed up against a wall, the view comes in before it instead of showing the wall from inside.
+            holder.AddComponent<CameraKeepInside>().pivot = teacher.Root.transform;
+            holder.AddComponent<LockMouseC>();
+            holder.SetActive(false);
+            look.onClick.AddListener(() => holder.SetActive(true));
+            tilt.onClick.AddListener(view.shootMode);
+            back.onClick.AddListener(() => holder.SetActive(false));
+        }
+        look.onClick.AddListener(TouchInput.LockCursor);
+        back.onClick.AddListener(TouchInput.UnlockCursor);
+        foreach ((Button from, Button to) in ((Button, Button)[])[(look, back), (back, look)])
+        {
+            from.onClick.AddListener(() => from.gameObject.SetActive(false));
+            from.onClick.AddListener(() => to.gameObject.SetActive(true));
+        }
+        look.onClick.AddListener(() => tilt.gameObject.SetActive(true));
+        look.onClick.AddListener(() => aiming.Aim.gameObject.SetActive(false));
+        back.onClick.AddListener(() => tilt.gameObject.SetActive(false));
+        back.onClick.AddListener(() => aiming.Aim.gameObject.SetActive(true));
+        // While aiming, the look view waits: the two share the aim's place.
+        aiming.Aim.onClick.AddListener(() => look.gameObject.SetActive(false));
+        aiming.Back.onClick.AddListener(() => look.gameObject.SetActive(true));
     }
 
     /// <summary>Two quest givers in the schoolyard, in one zone that opens their dialog with E.</summary>
@@ -198,6 +255,7 @@ public sealed partial class MainScene
             solid: false);
         sign.GetComponent<MeshRenderer>()!.sharedMaterial.emission = s_questYellow * 0.5f;
         moving.Add(sign.AddComponent<Rotate>());
+        moving.Add(QuestBoard(zone.transform, scene.MainCamera.transform));
         sleep.Add(Sleeps(zone.transform, [.. moving]));
         ClassProp("QuestSignDot", sign.transform, new Vector3(0f, -0.85f, 0f), new Vector3(1f, 0.35f, 1f), s_questYellow, PrimitiveMesh.Sphere,
             solid: false);
@@ -207,6 +265,20 @@ public sealed partial class MainScene
         icon.AddComponent<MinimapElement>();
         ClassProp("Disc", icon.transform, Vector3.zero, new Vector3(0.7f, 0.03f, 0.7f), s_questYellow, PrimitiveMesh.Cylinder, solid: false)
             .GetComponent<MeshRenderer>()!.sharedMaterial.emission = s_questYellow * 0.6f;
+    }
+
+    /// <summary>A board over the quest givers that turns to face the camera, so it reads from anywhere in the yard.</summary>
+    private static Look QuestBoard(Transform zone, Transform camera)
+    {
+        var board = new GameObject("QuestBoard");
+        board.transform.SetParent(zone);
+        board.transform.localPosition = new Vector3(0f, 4.3f, 0.8f);
+        ClassProp("Panel", board.transform, Vector3.zero, new Vector3(2.1f, 0.6f, 0.06f), UiTheme.Chalkboard, solid: false);
+        // The board's front is the side it turns to the camera; a label reads from its back, so it is turned round.
+        Label(board.transform, "Caption", board.transform.position + new Vector3(0f, -0.12f, 0.05f), 180f, "QUESTS", 0.3f, UiTheme.Chalk);
+        Look face = board.AddComponent<Look>();
+        face.Target = camera;
+        return face;
     }
 
     /// <summary>A controller that plays one looping state, for people who stand about or walk without a brain.</summary>
@@ -401,9 +473,29 @@ public sealed partial class MainScene
         GameObject badge = ClassProp("Badge", jogger.transform, new Vector3(0f, 2.1f, 0f), new Vector3(0.3f, 0.3f, 0.05f), UiTheme.Danger,
             solid: false);
         FreezeRotation upright = badge.AddComponent<FreezeRotation>();
+        lookAt watch = WatchCamera(parent, badge.transform);
         // Anchored at the round, which the jogger never leaves by more than a few metres.
         // Its body leaves the physics world while it sleeps: a body standing still is still stepped.
-        sleep.Add(Sleeps(round.transform, walker, stride, upright, body));
+        sleep.Add(Sleeps(round.transform, walker, stride, upright, body, watch));
+    }
+
+    /// <summary>A security camera on the school's front that follows the jogger round the yard.</summary>
+    private static lookAt WatchCamera(Transform parent, Transform watched)
+    {
+        var mount = new GameObject("WatchCamera");
+        mount.transform.SetParent(parent);
+        mount.transform.position = s_watchCamera;
+        ClassProp("Bracket", mount.transform, new Vector3(0f, 0.3f, 0.3f), new Vector3(0.15f, 0.6f, 0.6f), s_lampPole, solid: false);
+        var head = new GameObject("Head");
+        head.transform.SetParent(mount.transform, false);
+        ClassProp("Body", head.transform, Vector3.zero, new Vector3(0.45f, 0.42f, 0.85f), UiTheme.Paper, solid: false);
+        ClassProp("Lens", head.transform, new Vector3(0f, 0f, 0.45f), new Vector3(0.28f, 0.08f, 0.28f), UiTheme.Ink, PrimitiveMesh.Cylinder,
+            solid: false).transform.localEulerAngles = new Vector3(90f, 0f, 0f);
+        ClassProp("Light", head.transform, new Vector3(0.14f, 0.14f, 0.43f), new Vector3(0.07f, 0.07f, 0.07f), UiTheme.Danger, PrimitiveMesh.Sphere,
+            solid: false).GetComponent<MeshRenderer>()!.sharedMaterial.emission = UiTheme.Danger;
+        lookAt follow = head.AddComponent<lookAt>();
+        follow.enemy = watched;
+        return follow;
     }
 
     /// <summary>
