@@ -1,5 +1,6 @@
 using Chalkwise.Game.Ads;
 using Chalkwise.Game.Menus;
+using Chalkwise.Game.Scenes.InAppPurchase;
 using Chalkwise.Game.Save;
 using Chalkwise.Game.Shared;
 using Chalkwise.Game.Tests.Support;
@@ -35,6 +36,27 @@ public sealed class ShopTests : IDisposable
         Assert.True(_run.Obj("Maincanvas/OnBoard").activeSelf);
         Assert.False(_shop.buycar.enabled);
         Assert.Equal("5000", _shop.score.text);
+    }
+
+    [Fact]
+    public void TheCamera_GlidesInToItsPlaceBeforeTheStage_WithoutPassingIt()
+    {
+        Transform cam = _run.FindObject("ShopCamera").transform;
+        Transform spot = _run.FindObject(InAppPurchaseScene.CameraSpotName).transform;
+        Quaternion facing = cam.rotation;
+        float last = Vector3.Distance(cam.position, spot.position);
+        Assert.InRange(last, 2.5f, 3f);
+        for (int frame = 0; frame < 150; frame++)
+        {
+            _run.RunFrames(1);
+            // Along its own view line, nearer every frame and never beyond the place.
+            float now = Vector3.Distance(cam.position, spot.position);
+            Assert.True(now <= last + 1e-4f, $"frame {frame}: {now} after {last}");
+            Assert.True(Vector3.Dot(spot.position - cam.position, cam.forward) >= -1e-4f);
+            last = now;
+        }
+        Assert.InRange(last, 0f, 0.021f);
+        Assert.Equal(facing, cam.rotation);
     }
 
     [Fact]

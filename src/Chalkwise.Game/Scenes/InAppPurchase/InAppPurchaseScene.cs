@@ -2,6 +2,7 @@ using Chalkwise.Game.Ads;
 using Chalkwise.Game.Menus;
 using Chalkwise.Game.Scenes.Shared;
 using Chalkwise.Game.Shared;
+using Chalkwise.Game.World;
 
 namespace Chalkwise.Game.Scenes.InAppPurchase;
 
@@ -15,6 +16,7 @@ public sealed class InAppPurchaseScene : SceneDefinition
     public const string MainCanvasName = "Maincanvas";
     public const string BuyCanvasName = "BuyCarCanvas";
     public const string NotAvailableCanvasName = "NotAvailCanvas";
+    public const string CameraSpotName = "ShopCameraSpot";
 
     private static readonly Color s_stageColor = Color.FromHex("8C5A32");
     private static readonly Color s_floorColor = Color.FromHex("3A2B22");
@@ -39,8 +41,17 @@ public sealed class InAppPurchaseScene : SceneDefinition
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.backgroundColor = UiTheme.ChalkboardDark;
         camera.fieldOfView = 40f;
-        cameraObject.transform.position = new Vector3(0f, 1.3f, -6.4f);
-        cameraObject.transform.LookAt(new Vector3(0f, 0.75f, 0f));
+        // The camera glides in to its place in front of the stage as the shop opens, and stops there.
+        var spot = new GameObject(CameraSpotName);
+        spot.transform.position = new Vector3(0f, 1.3f, -6.4f);
+        spot.transform.LookAt(new Vector3(0f, 0.75f, 0f));
+        cameraObject.transform.rotation = spot.transform.rotation;
+        cameraObject.transform.position = spot.transform.position - spot.transform.forward * 3f;
+        CameraScript glide = cameraObject.AddComponent<CameraScript>();
+        glide.CamProperty = CameraProperty.Lerp;
+        glide.Target = spot.transform;
+        glide.Speed = 2.5f;
+        glide.StopDistance = 0.02f;
 
         var sun = new GameObject("StageLight");
         sun.AddComponent<Light>().intensity = 1.1f;
