@@ -27,11 +27,19 @@ public abstract class Wanderer : Behaviour
     public Animator? animator;
     /// <summary>Farther than this from every teacher it rests where it is, its timer standing still; 0: never.</summary>
     public float restDistance;
+    /// <summary>
+    /// Farther than <see cref="closeDistance"/> from every teacher its walk goes through its mover once every this many
+    /// frames, the frames' steps in one: a slow walk that no one is close enough to see in such detail.
+    /// </summary>
+    public int farStepFrames = 1;
+    public float closeDistance;
 
     private CharacterController? _body;
     private Animation? _clips;
     private PlayerLookout? _lookout;
     private bool _resting;
+    private Vector3 _walked;
+    private int _walkedFrames;
 
     /// <summary>The companion's follow state; the wanderer walks only while it is <see cref="AIState.Idle"/>.</summary>
     protected abstract AIState CompanionState { get; }
@@ -42,7 +50,9 @@ public abstract class Wanderer : Behaviour
         _body = GetComponent<CharacterController>();
         GameObject model = mainModel is not null && Alive(mainModel) ? mainModel : gameObject;
         _clips = model.GetComponentInChildren<Animation>();
-        if (restDistance > 0f)
+        // Spreads the walkers' moves over the frames.
+        _walkedFrames = farStepFrames > 1 ? GetInstanceID() % farStepFrames : 0;
+        if (restDistance > 0f || farStepFrames > 1)
         {
             _lookout = Runtime.Require().GetSystem<PlayerLookout>();
             _lookout.Refresh();
@@ -55,12 +65,16 @@ public abstract class Wanderer : Behaviour
     public override void Update()
     {
         if (CompanionState != AIState.Idle)
+        {
+            EndWalkStep();
             return;
-        if (Resting())
+        }
+        float distance = _lookout is null ? 0f : _lookout.NearestDistance(transform.position);
+        if (Resting(distance))
             return;
         float dt = Time.deltaTime;
         if (state == 1)
-            Walk(transform.forward * (speed * dt) + Vector3.down * (Gravity * dt));
+            Walk(transform.forward * (speed * dt) + Vector3.down * (Gravity * dt), distance);
         if (wait >= idleDuration && state == 0)
         {
             Vector3 e = transform.eulerAngles;
@@ -71,6 +85,7 @@ public abstract class Wanderer : Behaviour
         }
         if (wait >= moveDuration && state == 1)
         {
+            EndWalkStep();
             Animate(idleAnimation, running: false);
             wait = 0f;
             state = 0;
@@ -82,13 +97,13 @@ public abstract class Wanderer : Behaviour
     /// Out where no teacher is, its walk is not seen and costs nothing: it stands, and its mover leaves the physics
     /// world, which would otherwise look for triggers round it every step. Near again, it goes on where it was.
     /// </summary>
-    private bool Resting()
+    private bool Resting(float distance)
     {
-        if (_lookout is null)
+        if (restDistance <= 0f)
             return false;
-        float distance = _lookout.NearestDistance(transform.position);
         if (_resting ? distance > restDistance - WakeMargin : distance <= restDistance)
             return _resting;
+        EndWalkStep();
         _resting = !_resting;
         if (_body is not null)
             _body.enabled = !_resting;
@@ -103,11 +118,27 @@ public abstract class Wanderer : Behaviour
             _clips?.CrossFade(clip.name, Fade);
     }
 
-    private void Walk(Vector3 step)
+    private void Walk(Vector3 step, float distance)
     {
-        if (_body is not null && _body.isActiveAndEnabled)
-            _body.Move(step);
-        else
+        if (_body is null || !_body.isActiveAndEnabled)
+        {
             transform.position += new Vector3(step.x, 0f, step.z);
+            return;
+        }
+        _walked += step;
+        _walkedFrames++;
+        if (_walkedFrames >= (distance > closeDistance ? farStepFrames : 1))
+            EndWalkStep();
+    }
+
+    // The frames' steps still to go through the mover, before the walk stops or something else moves it.
+    private void EndWalkStep()
+    {
+        if (_walkedFrames == 0 && _walked == Vector3.zero)
+            return;
+        if (_body is not null && _body.isActiveAndEnabled && _walked != Vector3.zero)
+            _body.Move(_walked);
+        _walked = Vector3.zero;
+        _walkedFrames = 0;
     }
 }

@@ -115,6 +115,42 @@ public sealed class WandererTests : IDisposable
         Assert.Equal(wakes, walk.transform.position != Vector3.zero);
     }
 
+    [Theory]
+    // the teacher's distance, frames in a second of walking in which the animal moved (every 4th beyond 20)
+    [InlineData(10f, 60)]
+    [InlineData(40f, 15)]
+    public void BeyondItsCloseDistance_ItsWalkMovesEveryFewFrames_AndGoesAsFarAsEver(float distance, int movingFrames)
+    {
+        var ground = new GameObject("Ground");
+        ground.transform.position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().size = new Vector3(400f, 1f, 400f);
+        (WeakAI ai, WeakPatrollingAI walk) = Animal();
+        // Never scared: only its walk is watched.
+        ai.detectRange = 0.5f;
+        CharacterController body = walk.gameObject.AddComponent<CharacterController>();
+        body.center = new Vector3(0f, 1.1f, 0f);
+        walk.speed = 1f;
+        walk.farStepFrames = 4;
+        walk.closeDistance = 20f;
+        Teacher(new Vector3(0f, 0f, -distance));
+        _run.RunUntil(() => walk.state == 1, seconds: 3);
+        Vector3 start = walk.transform.position;
+
+        int moved = 0;
+        Vector3 last = start;
+        for (int i = 0; i < 60; i++)
+        {
+            _run.Frames(1);
+            if (new Vector3(walk.transform.position.x - last.x, 0f, walk.transform.position.z - last.z).sqrMagnitude > 1e-8f)
+                moved++;
+            last = walk.transform.position;
+        }
+        Assert.InRange(moved, movingFrames - 1, movingFrames + 1);
+        _run.RunUntil(() => walk.state == 0, seconds: 3);
+        Vector3 gone = walk.transform.position - start;
+        Assert.Equal(walk.moveDuration, new Vector3(gone.x, 0f, gone.z).magnitude, 1);
+    }
+
     private static GameObject Teacher(Vector3 at)
     {
         var teacher = new GameObject("Teacher") { tag = Shared.Tags.Player };

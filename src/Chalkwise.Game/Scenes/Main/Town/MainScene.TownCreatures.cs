@@ -29,6 +29,9 @@ public sealed partial class MainScene
 
     // Farther than this from every teacher an animal stops wandering: beyond its region, where it is not seen.
     private const float AnimalRestDistance = 60f;
+    // Farther than this from the teacher an animal's slow walk moves its capsule every few frames, in one step.
+    private const float AnimalCloseDistance = 20f;
+    private const int AnimalFarStepFrames = 4;
 
     // Each region's animals: what they are, how they behave and where they stand (world x, z and yaw).
     private static readonly (CreatureLook Look, AnimalMind Mind, float X, float Z, float Yaw)[] s_farmAnimals =
@@ -153,6 +156,8 @@ public sealed partial class MainScene
         walk.idleDuration = mind.IdleDuration;
         walk.moveDuration = mind.MoveDuration;
         walk.restDistance = AnimalRestDistance;
+        walk.closeDistance = AnimalCloseDistance;
+        walk.farStepFrames = AnimalFarStepFrames;
         return root;
     }
 
