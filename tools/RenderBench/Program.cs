@@ -25,7 +25,12 @@ internal static class Program
         }
         Environment.SetEnvironmentVariable("CHALKWISE_NO_AUDIO", "1");
         if (args.Length >= 2 && args[0] == "--scene")
-            return SceneRun.Measure(args[1], args.Length >= 4 && args[2] == "--script" ? args[3] : null);
+        {
+            string? Value(string option) => Array.IndexOf(args, option) is int i and >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+            return Value("--through") is { } through
+                ? SceneRun.MeasureLoad(args[1], through)
+                : SceneRun.Measure(args[1], Value("--script"));
+        }
         var platform = new RaylibPlatform(fixedFrameTime: true);
         using var runtime = new Runtime(platform);
         platform.Open(runtime);

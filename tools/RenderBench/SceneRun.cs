@@ -8,6 +8,7 @@ namespace Chalkwise.Tools.RenderBench;
 /// <summary>
 /// Median frame time of one of the game's own scenes in the window, after a driver script has brought it to the state
 /// to measure (for example the teacher turned to the class): <c>RenderBench --scene MainScene --script FILE</c>.
+/// With <c>--through Loading</c> instead: the frames of the scene's load behind that scene's bar, in the window.
 /// </summary>
 internal static class SceneRun
 {
@@ -50,6 +51,43 @@ internal static class SceneRun
         Console.WriteLine($"{sceneName}: {draws / (double)Frames:0} mesh draws a frame on average, {runtime.Input.ScreenWidth}x{runtime.Input.ScreenHeight}, {Frames} frames");
         Console.WriteLine($"whole frame: median {Median(whole):0.00} ms, 90th percentile {Percentile(whole, 0.9):0.00} ms");
         Console.WriteLine($"drawing and presenting: median {Median(drawing):0.00} ms");
+        window.Dispose();
+        Directory.Delete(data, recursive: true);
+        return 0;
+    }
+
+    /// <summary>
+    /// Twice in one window: starts in <paramref name="through"/> and times each frame until the scene is loaded, then
+    /// its first frame. The first pass is cold (code and the renderer's caches); the second has both warm.
+    /// </summary>
+    public static int MeasureLoad(string sceneName, string through)
+    {
+        var window = new RaylibPlatform(fixedFrameTime: true);
+        var input = new ScriptInput();
+        string data = Path.Combine(Path.GetTempPath(), "chalkwise-renderbench-" + Environment.ProcessId);
+        using var runtime = new Runtime(new ScriptedPlatform(window, input), new RuntimeOptions { DataDir = data });
+        GameScenes.RegisterAll(runtime.Scenes.Registry);
+        window.Open(runtime);
+        for (int pass = 1; pass <= 2; pass++)
+        {
+            if (!runtime.Scenes.LoadNow(through))
+            {
+                Console.Error.WriteLine($"no scene named '{through}'");
+                return 2;
+            }
+            var frames = new List<double>();
+            while (runtime.Scenes.ActiveScene.Name != sceneName && frames.Count < 3_600)
+            {
+                long start = Stopwatch.GetTimestamp();
+                runtime.RunFrame();
+                frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
+            long first = Stopwatch.GetTimestamp();
+            runtime.RunFrame();
+            double firstMs = Stopwatch.GetElapsedTime(first).TotalMilliseconds;
+            int longest = frames.IndexOf(frames.Max());
+            Console.WriteLine($"pass {pass}{(pass == 1 ? " (cold)" : "")}: {frames.Count} frames of {through}, {frames.Sum():0.0} ms, the longest {frames[longest]:0.0} ms (frame {longest + 1}), then {sceneName}'s first frame {firstMs:0.0} ms");
+        }
         window.Dispose();
         Directory.Delete(data, recursive: true);
         return 0;
