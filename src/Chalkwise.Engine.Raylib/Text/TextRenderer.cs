@@ -1,3 +1,4 @@
+using System.Text;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
@@ -68,6 +69,49 @@ internal sealed class TextRenderer : IDisposable
             DrawTextEx(f, line, new SN.Vector2(MathF.Round(left), MathF.Round(top + i * lineHeight)), size, spacing, color);
         }
     }
+
+    /// <summary>
+    /// A text of one line drawn as <see cref="DrawInBox"/> would, straight from its characters, so a caption that
+    /// changes every second costs no string or line split; false (nothing drawn) for a text of several lines, one
+    /// that must wrap, or a long one.
+    /// </summary>
+    public unsafe bool TryDrawLineInBox(ReadOnlySpan<char> text, float x, float y, float width, float height, float size,
+        int alignX, int alignY, bool wrap, RColor color, FontStyle style = FontStyle.Normal)
+    {
+        if (text.Length == 0 || size < 1f)
+            return true;
+        if (text.Length > MaxSpanLine || text.Contains('\n'))
+            return false;
+        // A UTF-16 unit takes at most three bytes in UTF-8, and the text ends with a zero byte.
+        Span<byte> utf8 = stackalloc byte[text.Length * 3 + 1];
+        int length = Encoding.UTF8.GetBytes(text, utf8);
+        utf8[length] = 0;
+        Font f = _fonts.Get(size, style);
+        float spacing = Spacing(size);
+        fixed (byte* bytes = utf8)
+        {
+            float w = MeasureTextEx(f, (sbyte*)bytes, size, spacing).X;
+            if (wrap && w > width + 0.5f)
+                return false;
+            float lineHeight = size * 1.15f;
+            float top = alignY switch
+            {
+                0 => y,
+                1 => y + (height - lineHeight) / 2f,
+                _ => y + height - lineHeight,
+            };
+            float left = alignX switch
+            {
+                0 => x,
+                1 => x + (width - w) / 2f,
+                _ => x + width - w,
+            };
+            DrawTextEx(f, (sbyte*)bytes, new SN.Vector2(MathF.Round(left), MathF.Round(top)), size, spacing, color);
+        }
+        return true;
+    }
+
+    private const int MaxSpanLine = 256;
 
     /// <summary>The lines of a text at a size and width; kept, so steady frames neither measure words nor allocate.</summary>
     private string[] LinesOf(string text, Font f, float size, float spacing, float maxWidth, FontStyle style)

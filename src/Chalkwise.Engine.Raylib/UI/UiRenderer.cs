@@ -116,13 +116,14 @@ internal sealed class UiRenderer
 
     private void DrawText(Text text, UIDrawItem item)
     {
-        if (text.text.Length == 0)
+        if (text.Characters.Length == 0)
             return;
         float size = text.fontSize * item.scale.y;
         (int ax, int ay) = Align(text.alignment);
         Rect r = Sink(text, item.rect, item.scale.y);
-        _text.DrawInBox(text.text, r.x, r.y, r.width, r.height, size, ax, ay, text.wrap, item.color.ToRaylib(),
-            text.fontStyle);
+        // A line is drawn from its characters, so a caption written with SetText never needs its string here.
+        if (!_text.TryDrawLineInBox(text.Characters, r.x, r.y, r.width, r.height, size, ax, ay, text.wrap, item.color.ToRaylib(), text.fontStyle))
+            _text.DrawInBox(text.text, r.x, r.y, r.width, r.height, size, ax, ay, text.wrap, item.color.ToRaylib(), text.fontStyle);
     }
 
     private void DrawRaw(RawImage raw, UIDrawItem item)
