@@ -40,17 +40,24 @@ internal static class SceneRun
         double[] whole = new double[Frames];
         double[] drawing = new double[Frames];
         long draws = 0;
+        long allocated = 0;
+        int allocatingFrames = 0;
         for (int i = 0; i < Frames; i++)
         {
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             runtime.RunFrame();
             whole[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            allocated += bytes;
+            allocatingFrames += bytes > 0 ? 1 : 0;
             drawing[i] = window.LastRenderMilliseconds;
             draws += window.Renderer!.DrawCalls;
         }
         Console.WriteLine($"{sceneName}: {draws / (double)Frames:0} mesh draws a frame on average, {runtime.Input.ScreenWidth}x{runtime.Input.ScreenHeight}, {Frames} frames");
         Console.WriteLine($"whole frame: median {Median(whole):0.00} ms, 90th percentile {Percentile(whole, 0.9):0.00} ms");
         Console.WriteLine($"drawing and presenting: median {Median(drawing):0.00} ms");
+        Console.WriteLine($"allocated: {allocated / (double)Frames:0.0} B a frame ({allocatingFrames} of {Frames} frames allocated)");
         window.Dispose();
         Directory.Delete(data, recursive: true);
         return 0;
