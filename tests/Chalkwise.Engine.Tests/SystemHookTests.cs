@@ -26,6 +26,45 @@ public sealed class SystemHookTests : IDisposable
         public override int Order => -10;
     }
 
+    private class Recording : EngineSystem
+    {
+        public readonly List<string> Calls = new();
+        public override void BeforeFrame() => Calls.Add("BeforeFrame");
+        public override void FixedStep(float dt) => Calls.Add("FixedStep");
+        public override void AfterUpdate() => Calls.Add("AfterUpdate");
+        public override void AfterLateUpdate() => Calls.Add("AfterLateUpdate");
+        public override void BeforeGui() => Calls.Add("BeforeGui");
+        public override void AfterGui() => Calls.Add("AfterGui");
+        public override void EndFrame() => Calls.Add("EndFrame");
+    }
+
+    // Its hooks are all declared on the class it derives from.
+    private sealed class Derived : Recording
+    {
+    }
+
+    private sealed class OnlyEndFrame : EngineSystem
+    {
+        public int Calls;
+        public override void EndFrame() => Calls++;
+    }
+
+    [Fact]
+    public void EveryHookASystemOverrides_RunsInTheFrameOrder_AlsoWhenABaseClassOverridesIt()
+    {
+        Derived derived = _run.Runtime.GetSystem<Derived>();
+        OnlyEndFrame end = _run.Runtime.GetSystem<OnlyEndFrame>();
+
+        // The second frame owes the first 0.02 s fixed step.
+        _run.Frames(2);
+
+        Assert.Equal(
+            ["BeforeFrame", "AfterUpdate", "AfterLateUpdate", "BeforeGui", "AfterGui", "EndFrame",
+             "BeforeFrame", "FixedStep", "AfterUpdate", "AfterLateUpdate", "BeforeGui", "AfterGui", "EndFrame"],
+            derived.Calls);
+        Assert.Equal(2, end.Calls);
+    }
+
     [Fact]
     public void SystemCreatedInsideAHook_DoesNotMakeTheRunningSystemRunTwice()
     {

@@ -10,9 +10,12 @@ public sealed partial class Animator
         public bool Bool;
     }
 
-    private sealed class PlayingState(AnimatorState state, double time)
+    private sealed class PlayingState(AnimatorState state, double time, StateMachineBehaviour[]? behaviours)
     {
         public AnimatorState State = state;
+
+        /// <summary>This animator's copies of the state's behaviours; null when it has none.</summary>
+        public StateMachineBehaviour[]? Behaviours = behaviours;
 
         /// <summary>Seconds into the state at the state's speed (not wrapped).</summary>
         public double Time = time;
@@ -50,9 +53,11 @@ public sealed partial class Animator
     /// <summary>Calls the events whose points the state passed since <paramref name="previous"/>, each pass once.</summary>
     private void FireEvents(PlayingState p, float previous)
     {
-        IReadOnlyList<AnimationEvent> events = p.State.events;
+        List<AnimationEvent> events = p.State.EventList;
+        if (events.Count == 0)
+            return;
         float now = p.Normalized;
-        if (events.Count == 0 || now <= previous)
+        if (now <= previous)
             return;
         bool loop = p.State.loop;
         for (int i = 0; i < events.Count; i++)
@@ -213,11 +218,13 @@ public sealed partial class Animator
 
     private PlayingState Rent(AnimatorState state, double time)
     {
+        StateMachineBehaviour[]? behaviours = _behaviours.GetValueOrDefault(state);
         if (_spare is not { } p)
-            return new PlayingState(state, time);
+            return new PlayingState(state, time, behaviours);
         _spare = null;
         p.State = state;
         p.Time = time;
+        p.Behaviours = behaviours;
         return p;
     }
 
@@ -274,9 +281,9 @@ public sealed partial class Animator
         AnimatorState? start = controller.defaultState is { } d ? controller.FindState(d) : null;
         if (start is not null)
         {
-            _current = new PlayingState(start, 0.0);
+            _current = new PlayingState(start, 0.0, _behaviours.GetValueOrDefault(start));
             // The state a first cross-fade enters, made now rather than in play.
-            _spare ??= new PlayingState(start, 0.0);
+            _spare ??= new PlayingState(start, 0.0, null);
             CallEnter(_current);
         }
     }
@@ -314,7 +321,7 @@ public sealed partial class Animator
 
     private void Call(PlayingState p, int step)
     {
-        if (!_behaviours.TryGetValue(p.State, out StateMachineBehaviour[]? list))
+        if (p.Behaviours is not { } list)
             return;
         AnimatorStateInfo info = InfoOf(p);
         foreach (StateMachineBehaviour b in list)

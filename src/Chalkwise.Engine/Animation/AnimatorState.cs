@@ -42,6 +42,7 @@ public sealed class AnimatorState
 
     /// <summary>The calls made as a pass crosses their points, in the order added.</summary>
     public IReadOnlyList<AnimationEvent> events => _events;
+    internal List<AnimationEvent> EventList => _events;
 
     /// <summary>Adds a call at <paramref name="normalizedTime"/> of every pass (see <see cref="AnimationEvent"/>).</summary>
     public AnimatorState AddEvent(float normalizedTime, string functionName, string? stringParameter = null)

@@ -15,8 +15,7 @@ public sealed partial class Runtime : IDisposable
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<(EngineObject Target, double Due)> _timedDestroys = new();
     private readonly List<EngineSystem> _systems = new();
-    // The hooks walk this copy, so a system created inside a hook neither shifts nor repeats the others.
-    private EngineSystem[] _systemsSnapshot = [];
+    private SystemHooks _hooks = SystemHooks.None;
     private readonly FileLogSink? _fileSink;
     private int _deferDepth;
     private bool _objectsDirty;
@@ -103,7 +102,7 @@ public sealed partial class Runtime : IDisposable
             _systems.Add(system);
         else
             _systems.Insert(index, system);
-        _systemsSnapshot = _systems.ToArray();
+        _hooks = new SystemHooks(_systems);
         system.Initialize();
         return system;
     }
@@ -128,7 +127,7 @@ public sealed partial class Runtime : IDisposable
         Platform.SampleInput(Input);
         // Before the systems hand out pointer, hotkeys and callbacks, so a new scene has set itself up to take them.
         RunPendingStarts();
-        ForSystems(static s => s.BeforeFrame());
+        ForSystems(_hooks.BeforeFrame, static s => s.BeforeFrame());
 
         while (Time.TryBeginFixedStep())
         {
@@ -136,7 +135,7 @@ public sealed partial class Runtime : IDisposable
             Coroutines.ResumeFixed();
             float dt = Time.fixedDeltaTime;
             // No lambda here: a captured dt would allocate on every fixed step.
-            foreach (EngineSystem s in _systemsSnapshot)
+            foreach (EngineSystem s in _hooks.FixedStep)
             {
                 try
                 {
@@ -155,9 +154,9 @@ public sealed partial class Runtime : IDisposable
         CallEach(_updaters, static b => b.Update());
         Invokes.RunDue();
         Coroutines.ResumeFrame();
-        ForSystems(static s => s.AfterUpdate());
+        ForSystems(_hooks.AfterUpdate, static s => s.AfterUpdate());
         CallEach(_lateUpdaters, static b => b.LateUpdate());
-        ForSystems(static s => s.AfterLateUpdate());
+        ForSystems(_hooks.AfterLateUpdate, static s => s.AfterLateUpdate());
 
         Platform.Render(this);
 
@@ -168,9 +167,9 @@ public sealed partial class Runtime : IDisposable
     /// <summary>The immediate-mode GUI pass; the platform's renderer calls it once per frame, after the canvases.</summary>
     internal void RunOnGui()
     {
-        ForSystems(static s => s.BeforeGui());
+        ForSystems(_hooks.BeforeGui, static s => s.BeforeGui());
         CallEach(_guiUsers, static b => b.OnGUI());
-        ForSystems(static s => s.AfterGui());
+        ForSystems(_hooks.AfterGui, static s => s.AfterGui());
     }
 
     private void EndOfFrame()
@@ -187,7 +186,7 @@ public sealed partial class Runtime : IDisposable
             _objectsDirty = false;
         }
         FlushPrefs();
-        ForSystems(static s => s.EndFrame());
+        ForSystems(_hooks.EndFrame, static s => s.EndFrame());
     }
 
     /// <summary>Writes dirty prefs; a failing disk is logged once and retried next frame.</summary>
@@ -248,9 +247,8 @@ public sealed partial class Runtime : IDisposable
         }
     }
 
-    private void ForSystems(Action<EngineSystem> call)
+    private static void ForSystems(EngineSystem[] systems, Action<EngineSystem> call)
     {
-        EngineSystem[] systems = _systemsSnapshot;
         for (int i = 0; i < systems.Length; i++)
         {
             try
