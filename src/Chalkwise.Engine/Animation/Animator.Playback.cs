@@ -82,37 +82,55 @@ public sealed partial class Animator
             return;
         // Any-state transitions first, then the current state's own, each in the order they were added.
         List<AnimatorTransition> all = controller.TransitionList;
-        // Conditions read only parameters: with none changed, no state switched and no exit time to wait for,
-        // the answer is the one of the last check.
-        if (_valuesVersion == _checkedVersion && !_checkedNeedsTime && all.Count == _checkedCount)
+        // Conditions read only parameters: with none changed, no state switched and no exit point reached, the
+        // answer is the one of the last check.
+        float now = _current.Normalized;
+        if (_valuesVersion == _checkedVersion && all.Count == _checkedCount && now < _checkAgainAt)
             return;
-        bool needsTime = false;
+        float againAt = float.PositiveInfinity;
         List<AnimatorTransition> any = controller.AnyStateTransitions;
         for (int i = 0; i < any.Count; i++)
         {
             AnimatorTransition t = any[i];
-            needsTime |= t.hasExitTime;
             if (TryTake(t, previousNormalized))
                 return;
+            againAt = MathF.Min(againAt, NextExitPoint(t, now, _current.State.loop));
         }
         List<AnimatorTransition> own = _current.State.Outgoing;
         for (int i = 0; i < own.Count; i++)
         {
             AnimatorTransition t = own[i];
-            needsTime |= t.hasExitTime;
             if (TryTake(t, previousNormalized))
                 return;
+            againAt = MathF.Min(againAt, NextExitPoint(t, now, _current.State.loop));
         }
         _checkedVersion = _valuesVersion;
-        _checkedNeedsTime = needsTime;
+        _checkAgainAt = againAt;
         _checkedCount = all.Count;
     }
 
     // Moves on with every parameter change and state switch; see TryTransitions.
     private int _valuesVersion;
     private int _checkedVersion = -1;
-    private bool _checkedNeedsTime;
+    // The normalised time from which an exit point may be reached (a little early: the check itself decides).
+    private float _checkAgainAt;
     private int _checkedCount;
+
+    /// <summary>
+    /// How far the state must play before this transition's exit point can make a difference: never for one
+    /// without an exit time or one whose point, played once, already passed (only a parameter change can matter then).
+    /// </summary>
+    private static float NextExitPoint(AnimatorTransition t, float now, bool loop)
+    {
+        const float Early = 1e-4f;
+        if (!t.hasExitTime)
+            return float.PositiveInfinity;
+        float exit = t.exitTime;
+        if (!loop || exit >= 1f)
+            return now < exit - 1e-6f ? exit - 1e-6f - Early : float.PositiveInfinity;
+        float next = now < exit ? exit : exit + MathF.Floor(now - exit) + 1f;
+        return next - Early;
+    }
 
     private bool TryTake(AnimatorTransition t, float previousNormalized)
     {

@@ -423,6 +423,53 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal("Look", a.currentStateName);
     }
 
+    // One animator is nudged every frame (an unused parameter changes, so it checks its transitions each step), the
+    // other is left alone: it may skip checks while no exit point is near, but must leave on the same frame.
+    [Theory]
+    [InlineData(false, 1f, 1f, -1f)]
+    [InlineData(false, 0.6f, 2f, -1f)]
+    [InlineData(false, 0.6f, 2f, 1.7f)]
+    [InlineData(true, 0.25f, 1f, 0.5f)]
+    [InlineData(true, 0.25f, 0.7f, 2.05f)]
+    [InlineData(true, 0.99f, 0.5f, 0.3f)]
+    [InlineData(true, 2.5f, 0.4f, -1f)]
+    [InlineData(true, 0f, 1f, 0.1f)]
+    public void ExitPoints_AreTakenOnTheFrameACheckEveryStepWouldTakeThem(bool loop, float exitTime, float length, float boolAtSeconds)
+    {
+        AnimatorController Graph()
+        {
+            var c = new AnimatorController();
+            c.AddState("Idle", length: length, loop: loop);
+            c.AddState("Look", length: 1f);
+            c.AddParameter("Look", AnimatorControllerParameterType.Bool);
+            c.AddParameter("Nudge", AnimatorControllerParameterType.Float);
+            AnimatorTransition t = c.AddTransition("Idle", "Look").ExitAt(exitTime);
+            if (boolAtSeconds >= 0f)
+                t.WhenBool("Look", true);
+            return c;
+        }
+        Animator nudged = Student(Graph());
+        Animator alone = Student(Graph());
+        int? nudgedLeft = null;
+        int? aloneLeft = null;
+        for (int frame = 1; frame <= 400 && (nudgedLeft is null || aloneLeft is null); frame++)
+        {
+            if (boolAtSeconds >= 0f && Mathf.Approximately(frame / 60f, Mathf.Round(boolAtSeconds * 60f) / 60f))
+            {
+                nudged.SetBool("Look", true);
+                alone.SetBool("Look", true);
+            }
+            nudged.SetFloat("Nudge", frame);
+            _run.Frames(1);
+            if (nudgedLeft is null && nudged.currentStateName == "Look")
+                nudgedLeft = frame;
+            if (aloneLeft is null && alone.currentStateName == "Look")
+                aloneLeft = frame;
+        }
+        Assert.NotNull(nudgedLeft);
+        Assert.Equal(nudgedLeft, aloneLeft);
+    }
+
     private sealed class Counter : StateMachineBehaviour
     {
         public int enters;
