@@ -111,6 +111,8 @@ public sealed partial class MainScene
         particles.startSize = size;
         particles.gravityModifier = gravity;
         particles.startLifetime = 1.5f;
+        // The television rests on the floor once broken: out of sight its smoke and sparks only count their time.
+        particles.cullingMode = ParticleSystemCullingMode.PauseAndCatchup;
         return go;
     }
 }
