@@ -48,8 +48,8 @@ public class WeakAI : Behaviour
     private Animation? _clips;
     private PlayerLookout? _lookout;
     // Each flight and each knock-back waits on its own, as the routines they stand for would, without allocating.
-    private readonly List<TimedWait> _flights = new(MaxSeen);
-    private readonly List<TimedWait> _knocks = new(4);
+    private readonly TimedWaits _flights = new(MaxSeen);
+    private readonly TimedWaits _knocks = new(4);
 
     public override void Start()
     {
@@ -83,9 +83,9 @@ public class WeakAI : Behaviour
     public override void Update()
     {
         Act();
-        while (TakeDue(_knocks))
+        while (_knocks.TakeDue())
             flinch = false;
-        while (TakeDue(_flights))
+        while (_flights.TakeDue())
             EndFlight();
     }
 
@@ -129,7 +129,7 @@ public class WeakAI : Behaviour
             GetComponent<AudioSource>()?.PlayOneShot(hurtVoice);
         knock = transform.TransformDirection(Vector3.back);
         flinch = true;
-        Begin(_knocks, FlinchSeconds);
+        _knocks.Start(FlinchSeconds);
         if (!useAnimator && _clips is not null)
         {
             if (hurtAnimation is not null)
@@ -168,7 +168,7 @@ public class WeakAI : Behaviour
         followState = AIState.Moving;
         Turn(angle);
         Animate(movingAnimation, running: true);
-        Begin(_flights, turnDelay);
+        _flights.Start(turnDelay);
     }
 
     private void EndFlight()
@@ -177,28 +177,6 @@ public class WeakAI : Behaviour
         Animate(idleAnimation, running: false);
         followState = AIState.Idle;
         RunningInRange = false;
-    }
-
-    private static void Begin(List<TimedWait> waits, float seconds)
-    {
-        var wait = new TimedWait();
-        wait.Start(seconds);
-        waits.Add(wait);
-    }
-
-    // The earliest started of the waits that fell due, taken off the list.
-    private static bool TakeDue(List<TimedWait> waits)
-    {
-        for (int i = 0; i < waits.Count; i++)
-        {
-            TimedWait wait = waits[i];
-            if (wait.TakeDue())
-            {
-                waits.RemoveAt(i);
-                return true;
-            }
-        }
-        return false;
     }
 
     private void Turn(float yaw)

@@ -39,8 +39,8 @@ public class AttackTriggerC : Behaviour
 
     private CharacterStatus? _status;
     private CharacterController? _controller;
-    /// <summary>Frame time at which the knock-back ends; a blow during one does not lengthen it.</summary>
-    private double _flinchEnds;
+    // Each blow's knock-back waits on its own, as a routine per blow would; the end of any clears the flag.
+    private readonly TimedWaits _knocks = new(4);
 
     public override void Awake()
     {
@@ -94,7 +94,7 @@ public class AttackTriggerC : Behaviour
     {
         Act();
         // After the frame's move, as a waiting coroutine would have ended it.
-        if (flinch && Runtime.Require().Time.timeAsDouble >= _flinchEnds - 1e-9)
+        while (_knocks.TakeDue())
             flinch = false;
     }
 
@@ -119,9 +119,8 @@ public class AttackTriggerC : Behaviour
         if (sound.hurtVoice is not null && (_status is null || _status.health > 0))
             GetComponent<AudioSource>()?.PlayOneShot(sound.hurtVoice);
         knock = direction;
-        if (!flinch)
-            _flinchEnds = Runtime.Require().Time.timeAsDouble + FlinchSeconds;
         flinch = true;
+        _knocks.Start(FlinchSeconds);
         if (!useAnimator && hurt is not null)
             ModelClips?.Play(hurt.name);
     }

@@ -106,6 +106,30 @@ public sealed class CombatPiecesTests : IDisposable
         Assert.Equal(6f * 0.2f, teacher.transform.position.x, 1);
     }
 
+    [Theory]
+    // seconds after the first of hits at 0, 0.1 and 0.25 s, the teacher knocked back then: each push lasts 0.2 s
+    // from its own hit and each one's end clears it, the second's (0.3 s) the third's too
+    [InlineData(0.05, true)]
+    [InlineData(0.22, false)]
+    [InlineData(0.27, true)]
+    [InlineData(0.32, false)]
+    public void OverlappingHits_EachPushForAFifthOfASecond_AndEachOnesEndClearsIt(double at, bool knocked)
+    {
+        AttackTriggerC combat = Teacher(Vector3.zero).GetComponent<AttackTriggerC>()!;
+        _run.Frames(1);
+        double elapsed = 0;
+        foreach (double hit in new[] { 0, 0.1, 0.25 })
+        {
+            if (hit > at)
+                break;
+            _run.Seconds(hit - elapsed);
+            elapsed = hit;
+            combat.Flinch(Vector3.right);
+        }
+        _run.Seconds(at - elapsed);
+        Assert.Equal(knocked, combat.flinch);
+    }
+
     [Fact]
     public void AKnockBack_EndsOnTime_EvenWhileAnAttackHoldsTheTeacherStill()
     {

@@ -61,8 +61,8 @@ public sealed class EnemyAI : Behaviour
     private bool _blowDealt;
     private Transform? _targetStatusOf;
     private CharacterStatus? _targetStatus;
-    /// <summary>Frame time at which the knock-back ends; a blow during one does not lengthen it.</summary>
-    private double _flinchEnds;
+    // Each blow's knock-back waits on its own, as a routine per blow would; the end of any clears the flag.
+    private readonly TimedWaits _knocks = new(4);
     private readonly Dictionary<GameObject, ObjectPool> _shots = new();
     private (GameObject? Prefab, float CastTime, float DelayTime, string Animation)? _pending;
     // The cast under way, as waits in fields so a shot costs no allocation: they run on while the status is frozen.
@@ -102,7 +102,7 @@ public sealed class EnemyAI : Behaviour
         Act();
         AdvanceCast();
         // After the frame's move, as a waiting coroutine would have ended it.
-        if (_flinch && Runtime.Require().Time.timeAsDouble >= _flinchEnds - 1e-9)
+        while (_knocks.TakeDue())
         {
             _flinch = false;
             animator?.SetBool(HurtParameter, false);
@@ -207,9 +207,8 @@ public sealed class EnemyAI : Behaviour
         if (stability || (_status is not null && _status.dead))
             return;
         _knock = new Vector3(direction.x, 0f, direction.z).normalized;
-        if (!_flinch)
-            _flinchEnds = Runtime.Require().Time.timeAsDouble + FlinchSeconds;
         _flinch = true;
+        _knocks.Start(FlinchSeconds);
         if (_clips is not null && hurtAnimation.Length > 0)
             _clips.Play(hurtAnimation);
         animator?.SetBool(HurtParameter, true);
