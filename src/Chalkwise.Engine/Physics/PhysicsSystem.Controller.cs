@@ -33,6 +33,8 @@ public sealed partial class PhysicsSystem
             return CollisionFlags.None;
         }
         _sweepPre ??= proxy => proxy is RigidBodyShape s && s.RigidBody != _mover && _shapeColliders.ContainsKey(s) && !_triggerShapes.Contains(s);
+        // A collider that game code moved since the last step is met where it is now, as a query would see it.
+        SyncTransforms();
 
         RigidBody? outerMover = _mover;
         float outerRadius = _moveRadius, outerHalf = _moveHalfLength, outerSkin = _moveSkin;
@@ -57,7 +59,10 @@ public sealed partial class PhysicsSystem
                 || (Cast(pos, Vector3.down, _moveSkin, out _, out SweepHit ground) && ground.Normal.y > Tiny);
 
             t.position = pos - offset;
-            pb.Body.Position = PhysicsConvert.ToPhysics(pos);
+            // Placing the body updates the query tree even where it stays.
+            JVector placed = PhysicsConvert.ToPhysics(pos);
+            if (pb.Body.Position != placed)
+                pb.Body.Position = placed;
             pb.SyncedPosition = t.position;
             pb.SyncedRotation = t.rotation;
             cc.collisionFlags = flags;
@@ -371,8 +376,11 @@ public sealed partial class PhysicsSystem
             bool moved = false;
             foreach (RigidBodyShape shape in _nearby.Shapes)
             {
-                if (JBoundingBox.Disjoint(shape.WorldBoundingBox, near))
+                if (JBoundingBox.Disjoint(shape.WorldBoundingBox, near)
+                    || (UprightBox.TryFrom(shape, out UprightBox box) && box.Gap(p, _moveHalfLength, _moveRadius) >= _moveSkin * 0.5f))
+                {
                     continue;
+                }
                 RigidBody body = shape.RigidBody;
                 // The distance test is far cheaper than the penetration test, and most neighbours are clear of the skin.
                 if (NarrowPhase.Distance(capsule, shape, JQuaternion.Identity, body.Orientation, p, body.Position,

@@ -166,6 +166,21 @@ internal readonly struct UprightBox
         return true;
     }
 
+    /// <summary>
+    /// How far an upright capsule (its straight part's centre, half length and radius) stands off the box: the
+    /// vertical segment and the upright box are each a plan shape times a height range, so their distance splits
+    /// into a plan part and a height part. Zero or less when they touch or overlap.
+    /// </summary>
+    public float Gap(JVector center, float halfLength, float radius)
+    {
+        float dx = center.X - _centerX;
+        float dz = center.Z - _centerZ;
+        float outU = MathF.Max(MathF.Abs(dx * _ax + dz * _az) - _halfA, 0f);
+        float outV = MathF.Max(MathF.Abs(dx * _bx + dz * _bz) - _halfB, 0f);
+        float outY = MathF.Max(MathF.Max(Bottom - (center.Y + halfLength), center.Y - halfLength - Top), 0f);
+        return MathF.Sqrt(outU * outU + outV * outV + outY * outY) - radius;
+    }
+
     private bool SweepDown(JVector center, float halfLength, float radius, float drop, float u, float v, float planGapSquared,
         out bool hit, out float lambda, out JVector point, out JVector normal)
     {

@@ -159,6 +159,30 @@ public sealed class CharacterControllerTests : PhysicsFixture
     }
 
     [Theory]
+    // Set down half into a box (turned or not, just now) or nearer to it than half a skin, the controller is pushed
+    // out to a skin off the face; set down further off, it stays where it was put.
+    [InlineData(0f, 0.2f, Radius + Skin)]
+    [InlineData(35f, 0.2f, Radius + Skin)]
+    [InlineData(-120f, 0.2f, Radius + Skin)]
+    [InlineData(35f, Radius + 0.02f, Radius + Skin)]
+    [InlineData(-120f, Radius + 0.02f, Radius + Skin)]
+    [InlineData(35f, 0.6f, 0.6f)]
+    public void SetDownIntoABox_IsPushedOutOfItAlongItsFace(float yaw, float fromFace, float expected)
+    {
+        var center = new Vector3(0f, 1f, 2f);
+        Box("Crate", center, new Vector3(3f, 2f, 1f)).transform.rotation = Quaternion.Euler(0f, yaw, 0f);
+        Vector3 faceNormal = Quaternion.Euler(0f, yaw, 0f) * Vector3.back;
+        Vector3 at = center + faceNormal * (0.5f + fromFace);
+        // Just over the floor, clear of it by more than half a skin, so only the box is pushed out of.
+        _cc.transform.position = new Vector3(at.x, 0.06f, at.z);
+        Run.Seconds(0.5);
+
+        Vector3 face = center + faceNormal * 0.5f;
+        Assert.InRange(Vector3.Dot(Feet - face, faceNormal), expected - 0.02f, expected + 0.02f);
+        Assert.InRange(Vector3.Cross(Feet - face, faceNormal).y, -0.02f, 0.02f);
+    }
+
+    [Theory]
     [InlineData(0.1f, true)]
     [InlineData(0.3f, true)]
     [InlineData(0.45f, false)]
