@@ -376,10 +376,15 @@ public sealed partial class PhysicsSystem
             bool moved = false;
             foreach (RigidBodyShape shape in _nearby.Shapes)
             {
-                if (JBoundingBox.Disjoint(shape.WorldBoundingBox, near)
-                    || (UprightBox.TryFrom(shape, out UprightBox box) && box.Gap(p, _moveHalfLength, _moveRadius) >= _moveSkin * 0.5f))
-                {
+                if (JBoundingBox.Disjoint(shape.WorldBoundingBox, near))
                     continue;
+                if (UprightBox.TryFrom(shape, out UprightBox box) && box.TrySeparation(p, _moveHalfLength, _moveRadius, out float apart, out JVector away))
+                {
+                    if (apart >= _moveSkin * 0.5f)
+                        continue;
+                    pos += PhysicsConvert.ToEngine(away) * (_moveSkin - apart);
+                    moved = true;
+                    break;
                 }
                 RigidBody body = shape.RigidBody;
                 // The distance test is far cheaper than the penetration test, and most neighbours are clear of the skin.

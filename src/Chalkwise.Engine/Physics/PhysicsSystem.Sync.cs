@@ -80,8 +80,11 @@ public sealed partial class PhysicsSystem
         pb.SyncedVersion = t.WorldVersion;
         if (pb.Controller is { } cc)
         {
-            // A controller stays upright: only its centre follows the transform.
-            pb.Body.Position = PhysicsConvert.ToPhysics(t.TransformPoint(cc.center));
+            // A controller stays upright: only its centre follows the transform, so a turn alone leaves the body
+            // (and the query tree, which placing it updates) as it was.
+            JVector center = PhysicsConvert.ToPhysics(t.TransformPoint(cc.center));
+            if (pb.Body.Position != center)
+                pb.Body.Position = center;
             return;
         }
         pb.Body.Position = PhysicsConvert.ToPhysics(pb.SyncedPosition);

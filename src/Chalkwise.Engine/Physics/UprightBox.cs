@@ -167,18 +167,30 @@ internal readonly struct UprightBox
     }
 
     /// <summary>
-    /// How far an upright capsule (its straight part's centre, half length and radius) stands off the box: the
-    /// vertical segment and the upright box are each a plan shape times a height range, so their distance splits
-    /// into a plan part and a height part. Zero or less when they touch or overlap.
+    /// How far an upright capsule (its straight part's centre, half length and radius) stands off the box, negative
+    /// when it reaches in, and the unit direction from the box toward it. The vertical segment and the upright box
+    /// are each a plan shape times a height range, so their nearest points split into a plan part and a height
+    /// part. False when the segment itself touches the box; the library's penetration test decides then.
     /// </summary>
-    public float Gap(JVector center, float halfLength, float radius)
+    public bool TrySeparation(JVector center, float halfLength, float radius, out float gap, out JVector away)
     {
+        gap = 0f;
+        away = JVector.Zero;
         float dx = center.X - _centerX;
         float dz = center.Z - _centerZ;
-        float outU = MathF.Max(MathF.Abs(dx * _ax + dz * _az) - _halfA, 0f);
-        float outV = MathF.Max(MathF.Abs(dx * _bx + dz * _bz) - _halfB, 0f);
-        float outY = MathF.Max(MathF.Max(Bottom - (center.Y + halfLength), center.Y - halfLength - Top), 0f);
-        return MathF.Sqrt(outU * outU + outV * outV + outY * outY) - radius;
+        float u = dx * _ax + dz * _az;
+        float v = dx * _bx + dz * _bz;
+        float ou = MathF.Abs(u) > _halfA ? u - MathF.Sign(u) * _halfA : 0f;
+        float ov = MathF.Abs(v) > _halfB ? v - MathF.Sign(v) * _halfB : 0f;
+        float low = center.Y - halfLength;
+        float high = center.Y + halfLength;
+        float oy = low > Top ? low - Top : high < Bottom ? high - Bottom : 0f;
+        float distance = MathF.Sqrt(ou * ou + ov * ov + oy * oy);
+        if (distance < 1e-6f)
+            return false;
+        gap = distance - radius;
+        away = new JVector((ou * _ax + ov * _bx) / distance, oy / distance, (ou * _az + ov * _bz) / distance);
+        return true;
     }
 
     private bool SweepDown(JVector center, float halfLength, float radius, float drop, float u, float v, float planGapSquared,
