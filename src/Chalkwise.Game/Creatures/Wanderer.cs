@@ -67,6 +67,9 @@ public abstract class Wanderer : Behaviour
         if (CompanionState != AIState.Idle)
         {
             EndWalkStep();
+            // A chase or a flight from afar moves through the mover: it wakes for it.
+            if (_resting)
+                SetResting(false);
             return;
         }
         float distance = _lookout is null ? 0f : _lookout.NearestDistance(transform.position);
@@ -103,11 +106,16 @@ public abstract class Wanderer : Behaviour
             return false;
         if (_resting ? distance > restDistance - WakeMargin : distance <= restDistance)
             return _resting;
-        EndWalkStep();
-        _resting = !_resting;
-        if (_body is not null)
-            _body.enabled = !_resting;
+        SetResting(!_resting);
         return _resting;
+    }
+
+    private void SetResting(bool resting)
+    {
+        EndWalkStep();
+        _resting = resting;
+        if (_body is not null)
+            _body.enabled = !resting;
     }
 
     private void Animate(AnimationClip? clip, bool running)

@@ -151,6 +151,21 @@ public sealed class WandererTests : IDisposable
         Assert.Equal(walk.moveDuration, new Vector3(gone.x, 0f, gone.z).magnitude, 1);
     }
 
+    [Fact]
+    public void ARestingAnimalHitFromAfar_WakesAtOnce_SoItsKnockBackGoesThroughItsMover()
+    {
+        (WeakAI ai, WeakPatrollingAI walk) = Animal();
+        CharacterController body = walk.gameObject.AddComponent<CharacterController>();
+        walk.restDistance = 60f;
+        Teacher(new Vector3(100f, 0f, 0f));
+        _run.Seconds(1);
+        Assert.False(body.enabled);
+
+        ai.Flinch(Vector3.zero);
+        _run.Frames(1);
+        Assert.True(body.enabled);
+    }
+
     private static GameObject Teacher(Vector3 at)
     {
         var teacher = new GameObject("Teacher") { tag = Shared.Tags.Player };

@@ -149,6 +149,9 @@ public sealed partial class MainScene
         walk.speed = 1.4f;
         walk.idleDuration = 3f;
         walk.moveDuration = 2f;
+        walk.restDistance = CreatureRestDistance;
+        walk.closeDistance = CreatureCloseDistance;
+        walk.farStepFrames = CreatureFarStepFrames;
 
         if (shoot is not null)
         {

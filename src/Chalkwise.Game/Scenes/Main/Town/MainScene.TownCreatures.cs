@@ -27,11 +27,11 @@ public sealed partial class MainScene
     public const string BirdSwim = "Swim";
     public const string BirdSwimAway = "SwimAway";
 
-    // Farther than this from every teacher an animal stops wandering: beyond its region, where it is not seen.
-    private const float AnimalRestDistance = 60f;
-    // Farther than this from the teacher an animal's slow walk moves its capsule every few frames, in one step.
-    private const float AnimalCloseDistance = 20f;
-    private const int AnimalFarStepFrames = 4;
+    // Farther than this from every teacher an animal or an idle enemy stops wandering: beyond its region, unseen.
+    private const float CreatureRestDistance = 60f;
+    // Farther than this from the teacher a creature's slow walk moves its capsule every few frames, in one step.
+    private const float CreatureCloseDistance = 20f;
+    private const int CreatureFarStepFrames = 4;
 
     // Each region's animals: what they are, how they behave and where they stand (world x, z and yaw).
     private static readonly (CreatureLook Look, AnimalMind Mind, float X, float Z, float Yaw)[] s_farmAnimals =
@@ -155,9 +155,9 @@ public sealed partial class MainScene
         walk.speed = mind.WalkSpeed;
         walk.idleDuration = mind.IdleDuration;
         walk.moveDuration = mind.MoveDuration;
-        walk.restDistance = AnimalRestDistance;
-        walk.closeDistance = AnimalCloseDistance;
-        walk.farStepFrames = AnimalFarStepFrames;
+        walk.restDistance = CreatureRestDistance;
+        walk.closeDistance = CreatureCloseDistance;
+        walk.farStepFrames = CreatureFarStepFrames;
         return root;
     }
 
