@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text;
+
 namespace Chalkwise.Game.Ads;
 
 /// <summary>
@@ -42,6 +45,8 @@ public class AdOverlay : Behaviour
     private AdFormat? _shown;
     private int _shownCount;
     private int _shownSecond = -1;
+    private (string Source, CompositeFormat Parsed)? _closeIn;
+    private (string Source, CompositeFormat Parsed)? _rewardIn;
     private static readonly float[] s_shrinks = [1f, 0.8f, 0.65f];
     private readonly List<Rect> _obstacles = new();
     private float _nextPlacement;
@@ -265,14 +270,38 @@ public class AdOverlay : Behaviour
         closeButton.interactable = _sdk.SecondsUntilClosable <= 0f;
         if (rewarding)
         {
-            countdown.text = second > 0 ? string.Format(System.Globalization.CultureInfo.InvariantCulture, rewardInFormat, second) : rewardEarnedText;
+            if (second > 0)
+                ShowSeconds(countdown, Parsed(rewardInFormat, ref _rewardIn), second);
+            else
+                countdown.text = rewardEarnedText;
             closeLabel.text = second > 0 ? skipText : closeText;
         }
         else
         {
-            countdown.text = second > 0 ? string.Format(System.Globalization.CultureInfo.InvariantCulture, closeInFormat, second) : "";
+            if (second > 0)
+                ShowSeconds(countdown, Parsed(closeInFormat, ref _closeIn), second);
+            else
+                countdown.text = "";
             closeLabel.text = closeText;
         }
+    }
+
+    // A scene's format is parsed once (again only if it changes), and each second is written into the label as
+    // characters, so the countdown makes no string.
+    private static CompositeFormat Parsed(string format, ref (string Source, CompositeFormat Parsed)? kept)
+    {
+        if (kept is not { } k || !ReferenceEquals(k.Source, format))
+            kept = (format, CompositeFormat.Parse(format));
+        return kept.Value.Parsed;
+    }
+
+    private static void ShowSeconds(Text label, CompositeFormat format, int second)
+    {
+        Span<char> characters = stackalloc char[128];
+        if (characters.TryWrite(CultureInfo.InvariantCulture, format, out int written, second))
+            label.SetText(characters[..written]);
+        else
+            label.text = string.Format(CultureInfo.InvariantCulture, format, second);
     }
 
     private static void SetActive(GameObject go, bool active)
