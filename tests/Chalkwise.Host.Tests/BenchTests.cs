@@ -43,6 +43,7 @@ public sealed class BenchTests : IDisposable
     [InlineData("InAppPurchase", "bench-settle.script", 1200)]
     [InlineData("CrazyLevelScene", "bench-settle.script", 1200)]
     [InlineData("Story", "story-shot-street.script", 300)]
+    [InlineData("Startup", "ads-shot-interstitial.script", 600)]
     public void SceneInSteadyState_AllocatesNothingAFrame(string scene, string script, int frames)
     {
         GameProcess.Result r = GameProcess.Run(_dir, "--bench", "--scene", scene, "--script", Path.Combine(GameProcess.ScriptsFolder, script),
