@@ -51,7 +51,7 @@ public abstract class Wanderer : Behaviour
         GameObject model = mainModel is not null && Alive(mainModel) ? mainModel : gameObject;
         _clips = model.GetComponentInChildren<Animation>();
         // Spreads the walkers' moves over the frames.
-        _walkedFrames = farStepFrames > 1 ? GetInstanceID() % farStepFrames : 0;
+        _walkedFrames = farStepFrames > 1 ? (int)((uint)GetInstanceID() % (uint)farStepFrames) : 0;
         if (restDistance > 0f || farStepFrames > 1)
         {
             _lookout = Runtime.Require().GetSystem<PlayerLookout>();
