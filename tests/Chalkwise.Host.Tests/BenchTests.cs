@@ -38,6 +38,7 @@ public sealed class BenchTests : IDisposable
     [InlineData("MainScene", "bench-quest8.script", 1800)]
     [InlineData("MainScene", "bench-quest9.script", 1800)]
     [InlineData("MainScene", "bench-freemode.script", 1800)]
+    [InlineData("MainScene", "bench-town-creatures.script", 1800)]
     [InlineData("MainMenu", "bench-mainmenu.script", 1200)]
     [InlineData("MainMenu", "bench-settings.script", 1200)]
     [InlineData("InAppPurchase", "bench-settle.script", 1200)]
