@@ -54,6 +54,15 @@ internal sealed class PhysicsBody
 
     public bool IsStatic => Rigidbody is null && Controller is null;
 
+    /// <summary>Lets go of the objects of a body that left the world, so a spare one keeps no unloaded scene alive.</summary>
+    public void Release()
+    {
+        Owner = null!;
+        Rigidbody = null;
+        Controller = null;
+        Colliders.Clear();
+    }
+
     /// <summary>Takes a body that left the world for another owner, as a new one would start.</summary>
     public void Reuse(Transform owner)
     {

@@ -360,6 +360,7 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
             body.AllowedMotion = MotionAxes.All;
             body.MotionType = MotionType.Static;
         }
+        pb.Release();
         _leftBodies.Add(pb);
     }
 
