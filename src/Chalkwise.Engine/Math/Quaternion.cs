@@ -45,8 +45,13 @@ public struct Quaternion : IEquatable<Quaternion>
         return new Quaternion(n.x * s, n.y * s, n.z * s, MathF.Cos(half));
     }
 
-    public static Quaternion Euler(float x, float y, float z) =>
-        AngleAxis(y, Vector3.up) * AngleAxis(x, Vector3.right) * AngleAxis(z, Vector3.forward);
+    public static Quaternion Euler(float x, float y, float z)
+    {
+        // A turn about y alone (most of them) is the first factor: the others would be exact identities.
+        if (x == 0f && z == 0f)
+            return AngleAxis(y, Vector3.up);
+        return AngleAxis(y, Vector3.up) * AngleAxis(x, Vector3.right) * AngleAxis(z, Vector3.forward);
+    }
 
     public static Quaternion Euler(Vector3 euler) => Euler(euler.x, euler.y, euler.z);
 
