@@ -151,6 +151,23 @@ public sealed class AmbientInSceneTests : IDisposable
     }
 
     [Fact]
+    public void TheJogger_RunsItsRoundOfFourWayPoints_OverAndOver()
+    {
+        SceneHarness run = Level(QuestSetup.FreeMode);
+        Quest.players[0]!.transform.position = TownLayout.OutsideDoor + new Vector3(0f, 0f, -6f);
+        MyWayPointManager walker = run.FindObject("Jogger").GetComponent<MyWayPointManager>()!;
+        var visited = new List<int>();
+        for (int frame = 0; frame < 60 * 40 && visited.Count < 9; frame++)
+        {
+            run.RunFrames(1);
+            if (visited.Count == 0 || visited[^1] != walker.waypointNum)
+                visited.Add(walker.waypointNum);
+        }
+        int first = visited[0];
+        Assert.Equal(Enumerable.Range(0, 9).Select(i => (first + i) % 4), visited);
+    }
+
+    [Fact]
     public void TheSecurityCamera_FollowsTheJogger_AndTheQuestBoard_TurnsToTheView()
     {
         SceneHarness run = Level(QuestSetup.FreeMode);

@@ -463,8 +463,13 @@ public sealed partial class MainScene
         jogger.transform.position = s_joggerRound[^1];
         Animator stride = jogger.GetComponent<Animator>()!;
         stride.runtimeAnimatorController = Standing(Characters.Run);
-        Rigidbody body = jogger.AddComponent<Rigidbody>();
-        body.isKinematic = true;
+        // A controller for a body: the way points still see it come, and unlike a moving kinematic body it does not
+        // make the physics world step for the whole town every frame.
+        jogger.GetComponent<CapsuleCollider>()!.enabled = false;
+        CharacterController body = jogger.AddComponent<CharacterController>();
+        body.radius = 0.25f;
+        body.height = 1.7f;
+        body.center = new Vector3(0f, 0.85f + body.skinWidth, 0f);
         MyWayPointManager walker = jogger.AddComponent<MyWayPointManager>();
         walker.waypoint = round.transform;
         walker.followOnStart = true;
@@ -475,8 +480,7 @@ public sealed partial class MainScene
         FreezeRotation upright = badge.AddComponent<FreezeRotation>();
         lookAt watch = WatchCamera(parent, badge.transform);
         // Anchored at the round, which the jogger never leaves by more than a few metres.
-        // Its body leaves the physics world while it sleeps: a body standing still is still stepped.
-        sleep.Add(Sleeps(round.transform, walker, stride, upright, body, watch));
+        sleep.Add(Sleeps(round.transform, walker, stride, upright, watch));
     }
 
     /// <summary>A security camera on the school's front that follows the jogger round the yard.</summary>
