@@ -480,7 +480,8 @@ public sealed partial class MainScene
         FreezeRotation upright = badge.AddComponent<FreezeRotation>();
         lookAt watch = WatchCamera(parent, badge.transform);
         // Anchored at the round, which the jogger never leaves by more than a few metres.
-        sleep.Add(Sleeps(round.transform, walker, stride, upright, watch));
+        // Its body leaves the physics world while it sleeps: each body there is searched for triggers every step.
+        sleep.Add(Sleeps(round.transform, walker, stride, upright, watch, body));
     }
 
     /// <summary>A security camera on the school's front that follows the jogger round the yard.</summary>
