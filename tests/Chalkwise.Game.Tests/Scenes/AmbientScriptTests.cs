@@ -11,6 +11,7 @@ public sealed class AmbientScriptTests
     [InlineData("ambient-night-sleep.script")]
     [InlineData("ambient-quest-giver.script")]
     [InlineData("ambient-aim.script")]
+    [InlineData("ambient-look.script")]
     public void Script_RunsToItsEnd(string script)
     {
         using SceneHarness run = SceneHarness.Start(SceneNames.MainScene, scripted: true);
