@@ -115,28 +115,42 @@ public sealed partial class MainScene
         town.Opened.Add(aim.gameObject);
         foreach (TeacherParts teacher in scene.Teachers)
         {
-            var holder = new GameObject(AimCameraName);
-            holder.transform.SetParent(teacher.Root.transform, worldPositionStays: false);
-            holder.transform.localPosition = new Vector3(0.55f, 1.75f, -1.9f);
-            holder.transform.localEulerAngles = new Vector3(8f, 0f, 0f);
-            AddCamera(holder, depth: 1.5f, fieldOfView: 55f);
+            GameObject holder = TeacherView(teacher, AimCameraName, new Vector3(0.55f, 1.75f, -1.9f), pitch: 8f, depth: 1.5f, fieldOfView: 55f);
             TPSCameraC look = holder.AddComponent<TPSCameraC>();
             look.target = teacher.Root.transform;
-            // The first aim locks the pointer as the camera starts; AIM locks it again each later time.
-            holder.AddComponent<LockMouseC>();
-            holder.SetActive(false);
             aim.onClick.AddListener(() => holder.SetActive(true));
             aim.onClick.AddListener(look.shoot);
             back.onClick.AddListener(look.melee);
             back.onClick.AddListener(() => holder.SetActive(false));
         }
-        aim.onClick.AddListener(TouchInput.LockCursor);
-        aim.onClick.AddListener(() => aim.gameObject.SetActive(false));
-        aim.onClick.AddListener(() => back.gameObject.SetActive(true));
-        back.onClick.AddListener(TouchInput.UnlockCursor);
-        back.onClick.AddListener(() => back.gameObject.SetActive(false));
-        back.onClick.AddListener(() => aim.gameObject.SetActive(true));
+        SwapViewButtons(aim, back);
         return (aim, back);
+    }
+
+    /// <summary>A third-person camera on a teacher, hidden until its button shows it; it locks the pointer as it starts.</summary>
+    private static GameObject TeacherView(TeacherParts teacher, string name, Vector3 localPosition, float pitch, float depth,
+        float fieldOfView = 60f)
+    {
+        var holder = new GameObject(name);
+        holder.transform.SetParent(teacher.Root.transform, worldPositionStays: false);
+        holder.transform.localPosition = localPosition;
+        holder.transform.localEulerAngles = new Vector3(pitch, 0f, 0f);
+        AddCamera(holder, depth, fieldOfView);
+        // The first use locks the pointer as the camera starts; the button locks it again each later time.
+        holder.AddComponent<LockMouseC>();
+        holder.SetActive(false);
+        return holder;
+    }
+
+    // A view's two buttons share a place: the first locks the pointer and gives way to the second, which hands back.
+    private static void SwapViewButtons(Button show, Button hide)
+    {
+        show.onClick.AddListener(TouchInput.LockCursor);
+        show.onClick.AddListener(() => show.gameObject.SetActive(false));
+        show.onClick.AddListener(() => hide.gameObject.SetActive(true));
+        hide.onClick.AddListener(TouchInput.UnlockCursor);
+        hide.onClick.AddListener(() => hide.gameObject.SetActive(false));
+        hide.onClick.AddListener(() => show.gameObject.SetActive(true));
     }
 
     /// <summary>
@@ -159,28 +173,16 @@ public sealed partial class MainScene
         town.Opened.Add(look.gameObject);
         foreach (TeacherParts teacher in scene.Teachers)
         {
-            var holder = new GameObject(LookCameraName);
-            holder.transform.SetParent(teacher.Root.transform, worldPositionStays: false);
-            holder.transform.localPosition = new Vector3(0f, 2.7f, -4.4f);
-            holder.transform.localEulerAngles = new Vector3(14f, 0f, 0f);
-            AddCamera(holder, depth: 1.4f);
+            GameObject holder = TeacherView(teacher, LookCameraName, new Vector3(0f, 2.7f, -4.4f), pitch: 14f, depth: 1.4f);
             TPSCamera view = holder.AddComponent<TPSCamera>();
             view.target = teacher.Root.transform;
             // Backed up against a wall, the view comes in before it instead of showing the wall from inside.
             holder.AddComponent<CameraKeepInside>().pivot = teacher.Root.transform;
-            holder.AddComponent<LockMouseC>();
-            holder.SetActive(false);
             look.onClick.AddListener(() => holder.SetActive(true));
             tilt.onClick.AddListener(view.shootMode);
             back.onClick.AddListener(() => holder.SetActive(false));
         }
-        look.onClick.AddListener(TouchInput.LockCursor);
-        back.onClick.AddListener(TouchInput.UnlockCursor);
-        foreach ((Button from, Button to) in ((Button, Button)[])[(look, back), (back, look)])
-        {
-            from.onClick.AddListener(() => from.gameObject.SetActive(false));
-            from.onClick.AddListener(() => to.gameObject.SetActive(true));
-        }
+        SwapViewButtons(look, back);
         look.onClick.AddListener(() => tilt.gameObject.SetActive(true));
         look.onClick.AddListener(() => aiming.Aim.gameObject.SetActive(false));
         back.onClick.AddListener(() => tilt.gameObject.SetActive(false));
