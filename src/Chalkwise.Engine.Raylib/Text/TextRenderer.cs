@@ -46,26 +46,15 @@ internal sealed class TextRenderer : IDisposable
         Font f = _fonts.Get(size, style);
         float spacing = Spacing(size);
         string[] lines = LinesOf(text, f, size, spacing, wrap ? width : float.PositiveInfinity, style);
-        float lineHeight = size * 1.15f;
-        float total = lines.Length * lineHeight;
-        float top = alignY switch
-        {
-            0 => y,
-            1 => y + (height - total) / 2f,
-            _ => y + height - total,
-        };
+        float lineHeight = LineHeight(size);
+        float top = Aligned(y, height, lines.Length * lineHeight, alignY);
         for (int i = 0; i < lines.Length; i++)
         {
             string line = lines[i];
             if (line.Length == 0)
                 continue;
             float w = alignX == 0 ? 0f : MeasureTextEx(f, line, size, spacing).X;
-            float left = alignX switch
-            {
-                0 => x,
-                1 => x + (width - w) / 2f,
-                _ => x + width - w,
-            };
+            float left = Aligned(x, width, w, alignX);
             DrawTextEx(f, line, new SN.Vector2(MathF.Round(left), MathF.Round(top + i * lineHeight)), size, spacing, color);
         }
     }
@@ -93,25 +82,24 @@ internal sealed class TextRenderer : IDisposable
             float w = MeasureTextEx(f, (sbyte*)bytes, size, spacing).X;
             if (wrap && w > width + 0.5f)
                 return false;
-            float lineHeight = size * 1.15f;
-            float top = alignY switch
-            {
-                0 => y,
-                1 => y + (height - lineHeight) / 2f,
-                _ => y + height - lineHeight,
-            };
-            float left = alignX switch
-            {
-                0 => x,
-                1 => x + (width - w) / 2f,
-                _ => x + width - w,
-            };
+            float top = Aligned(y, height, LineHeight(size), alignY);
+            float left = Aligned(x, width, w, alignX);
             DrawTextEx(f, (sbyte*)bytes, new SN.Vector2(MathF.Round(left), MathF.Round(top)), size, spacing, color);
         }
         return true;
     }
 
     private const int MaxSpanLine = 256;
+
+    private static float LineHeight(float size) => size * 1.15f;
+
+    /// <summary>Where an extent starts in a box: at its start (0), centred (1) or at its end (2).</summary>
+    private static float Aligned(float start, float room, float extent, int align) => align switch
+    {
+        0 => start,
+        1 => start + (room - extent) / 2f,
+        _ => start + room - extent,
+    };
 
     /// <summary>The lines of a text at a size and width; kept, so steady frames neither measure words nor allocate.</summary>
     private string[] LinesOf(string text, Font f, float size, float spacing, float maxWidth, FontStyle style)
