@@ -10,12 +10,18 @@ public sealed partial class PhysicsSystem
 {
     private const int MaxSlides = 4;
     private const float Tiny = 1e-5f;
+    private const float GatherMargin = 0.5f;
 
     private readonly record struct SweepHit(Collider Collider, Vector3 Point, Vector3 Normal);
 
     private RigidBody? _mover;
     private DynamicTree.SweepCastFilterPre? _sweepPre;
     private NearbySink _nearby = new(new List<RigidBodyShape>());
+    // What the last gathering covered, for which mover, at which count of the world's changes: while nothing else
+    // moves, appears or goes, a mover still inside it has the same obstacles near it, so it need not walk the tree.
+    private RigidBody? _gatheredFor;
+    private JBoundingBox _gathered;
+    private int _gatheredAt;
     private bool _closedForms = true;
     private readonly List<SweepHit> _moveHits = new();
     private ControllerColliderHit? _controllerHit;
@@ -63,6 +69,11 @@ public sealed partial class PhysicsSystem
             JVector placed = PhysicsConvert.ToPhysics(pos);
             if (pb.Body.Position != placed)
                 pb.Body.Position = placed;
+            // The mover's own step is counted now, so the obstacles gathered for it stay good for its next move.
+            bool gatheredStillGood = _gatheredFor == pb.Body && _gatheredAt == _queryChanges;
+            CountIfMoved(pb);
+            if (gatheredStillGood)
+                _gatheredAt = _queryChanges;
             pb.SyncedPosition = t.position;
             pb.SyncedRotation = t.rotation;
             cc.collisionFlags = flags;
@@ -344,9 +355,16 @@ public sealed partial class PhysicsSystem
         float tall = _moveHalfLength + _moveRadius;
         var min = new JVector(pos.x - reach, pos.y - tall - below, pos.z - reach);
         var max = new JVector(pos.x + reach, pos.y + tall + above, pos.z + reach);
+        var needed = new JBoundingBox(min, max);
+        if (_gatheredFor == _mover && _gatheredAt == _queryChanges && _gathered.Contains(needed) == JBoundingBox.ContainmentType.Contains)
+            return;
+        var margin = new JVector(GatherMargin, GatherMargin, GatherMargin);
+        _gathered = new JBoundingBox(min - margin, max + margin);
+        _gatheredFor = _mover;
+        _gatheredAt = _queryChanges;
         _nearby.Shapes.Clear();
         _nearby.Pre = _sweepPre!;
-        _world.DynamicTree.Query(ref _nearby, new JBoundingBox(min, max));
+        _world.DynamicTree.Query(ref _nearby, _gathered);
     }
 
     /// <summary>Keeps the obstacles a query finds: solid, not the mover's own.</summary>

@@ -182,6 +182,66 @@ public sealed class CharacterControllerTests : PhysicsFixture
         Assert.InRange(Vector3.Cross(Feet - face, faceNormal).y, -0.02f, 0.02f);
     }
 
+    public enum WallChange { Created, MovedIn, Enabled, MadeSolid, Grown }
+
+    [Theory]
+    // A wall that turns up just ahead of the walker while it walks, however it turns up, stops it.
+    [InlineData(WallChange.Created)]
+    [InlineData(WallChange.MovedIn)]
+    [InlineData(WallChange.Enabled)]
+    [InlineData(WallChange.MadeSolid)]
+    [InlineData(WallChange.Grown)]
+    public void AWallThatTurnsUpJustAhead_StopsTheWalker(WallChange change)
+    {
+        var thick = new Vector3(1f, 2f, 10f);
+        GameObject? wall = change == WallChange.Created ? null : Box("Wall", new Vector3(0f, 1f, 30f), thick);
+        if (change == WallChange.Enabled)
+            wall!.SetActive(false);
+        if (change == WallChange.MadeSolid)
+            wall!.GetComponent<BoxCollider>()!.isTrigger = true;
+        if (change == WallChange.Grown)
+            wall!.GetComponent<BoxCollider>()!.size = new Vector3(0.1f, 0.1f, 0.1f);
+        _walker.walk = new Vector3(2f, 0f, 0f);
+        Run.Seconds(0.6);
+
+        // A tenth of a metre beyond the skin: the walker meets it in a few frames.
+        float face = Feet.x + Radius + Skin + 0.1f;
+        var at = new Vector3(face + 0.5f, 1f, 0f);
+        switch (change)
+        {
+            case WallChange.Created:
+                Box("Wall", at, thick);
+                break;
+            case WallChange.MovedIn:
+                wall!.transform.position = at;
+                break;
+            case WallChange.Enabled:
+                wall!.transform.position = at;
+                wall.SetActive(true);
+                break;
+            case WallChange.MadeSolid:
+                wall!.transform.position = at;
+                Run.Frames(1);
+                wall.GetComponent<BoxCollider>()!.isTrigger = false;
+                break;
+            case WallChange.Grown:
+                wall!.transform.position = at;
+                Run.Frames(1);
+                wall.GetComponent<BoxCollider>()!.size = thick;
+                break;
+        }
+        float furthest = Feet.x;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Run.Frames(1);
+            furthest = MathF.Max(furthest, Feet.x);
+        }
+
+        // Never into it, not even for a frame before being pushed back out.
+        Assert.InRange(furthest, face - Radius - Skin - 0.02f, face - Radius);
+        Assert.InRange(Feet.x, face - Radius - Skin - 0.02f, face - Radius);
+    }
+
     [Theory]
     [InlineData(0.1f, true)]
     [InlineData(0.3f, true)]
