@@ -192,7 +192,7 @@ public sealed class AmbientInSceneTests : IDisposable
         SceneHarness run = Level(QuestSetup.FreeMode, teacher);
         Transform walker = Quest.players[teacher]!.transform;
         walker.position = TownLayout.OutsideDoor + new Vector3(0f, 0f, -8f);
-        GameObject canvas = run.FindObject("TownCanvas");
+        GameObject canvas = run.FindObject(MainScene.ViewButtonsName);
         run.RunFrames(2);
         run.Click(run.ButtonIn(canvas, "Look"));
         run.RunFrames(1);
@@ -229,6 +229,12 @@ public sealed class AmbientInSceneTests : IDisposable
         Assert.False(run.ButtonIn(canvas, "Look").gameObject.activeInHierarchy);
         run.Click(run.ButtonIn(canvas, "AimBack"));
         Assert.True(run.ButtonIn(canvas, "Look").gameObject.activeInHierarchy);
+
+        // In a car or the air the on-foot controls go, and the views' buttons with them.
+        QuestManager.inst!.GetComponent<dogsactive>()!.disableComponents();
+        run.RunSeconds(0.6);
+        Assert.False(run.ButtonIn(canvas, "Look").gameObject.activeInHierarchy);
+        Assert.False(run.ButtonIn(canvas, "Aim").gameObject.activeInHierarchy);
     }
 
     [Fact]

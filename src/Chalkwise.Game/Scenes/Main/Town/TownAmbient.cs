@@ -20,6 +20,7 @@ public sealed partial class MainScene
     public const string NightCameraName = "NightCam";
     public const string AimCameraName = "AimCam";
     public const string SideNotifierName = "SideNotifier";
+    public const string ViewButtonsName = "ViewButtons";
     public const KeyCode AimKey = KeyCode.M;
     public const string LookCameraName = "LookCam";
     public const KeyCode LookKey = KeyCode.Tab;
@@ -66,7 +67,11 @@ public sealed partial class MainScene
         BuildJogger(a, sleep);
         BuildStroller(town.FarmAnimals.transform);
         BuildPickups(a, sleep);
-        BuildLookCameras(scene, town, BuildAimCameras(scene, town));
+        // On the controls' canvas, so the views' buttons hide with the other on-foot controls in a car or the air;
+        // shown only where the town is open: a classroom has nothing to aim at or look round.
+        Transform views = UiBuilder.Node(scene.Controls.transform, ViewButtonsName, UiRect.Fill()).transform;
+        town.Opened.Add(views.gameObject);
+        BuildLookCameras(scene, views, BuildAimCameras(scene, views));
         BuildSideNotifier(town);
 
         // Out of sight the spins, bobs, walks and animations sleep; inside the school nothing of the town is seen.
@@ -105,14 +110,12 @@ public sealed partial class MainScene
     /// An over-the-shoulder camera on each teacher for the town: AIM shows it and tilts it with the look axis within
     /// 30 degrees (the pointer locked, so the mouse looks); BACK leaves the aim and hands the view back. Returns the two.
     /// </summary>
-    private static (Button Aim, Button Back) BuildAimCameras(MainSceneContext scene, TownContext town)
+    private static (Button Aim, Button Back) BuildAimCameras(MainSceneContext scene, Transform views)
     {
-        Button aim = UiBuilder.Button(town.Overlay.transform, "Aim", HudLayout.Aim, "AIM", AimKey);
-        Button back = UiBuilder.Button(town.Overlay.transform, "AimBack", HudLayout.Aim, "BACK", AimKey,
+        Button aim = UiBuilder.Button(views, "Aim", HudLayout.Aim, "AIM", AimKey);
+        Button back = UiBuilder.Button(views, "AimBack", HudLayout.Aim, "BACK", AimKey,
             ButtonKind.Secondary);
         back.gameObject.SetActive(false);
-        // Shown only where the town is open: a classroom has nothing to aim at.
-        town.Opened.Add(aim.gameObject);
         foreach (TeacherParts teacher in scene.Teachers)
         {
             GameObject holder = TeacherView(teacher, AimCameraName, new Vector3(0.55f, 1.75f, -1.9f), pitch: 8f, depth: 1.5f, fieldOfView: 55f);
@@ -158,19 +161,18 @@ public sealed partial class MainScene
     /// view (the pointer locked), TILT (in the aim's place: one third-person view at a time) switches the tilt off and
     /// on, BACK hands the view back.
     /// </summary>
-    private static void BuildLookCameras(MainSceneContext scene, TownContext town, (Button Aim, Button Back) aiming)
+    private static void BuildLookCameras(MainSceneContext scene, Transform views, (Button Aim, Button Back) aiming)
     {
-        Button look = UiBuilder.Button(town.Overlay.transform, "Look", HudLayout.Look, "LOOK", LookKey);
-        Button back = UiBuilder.Button(town.Overlay.transform, "LookBack", HudLayout.Look, "BACK", LookKey, ButtonKind.Secondary);
-        Button tilt = UiBuilder.Button(town.Overlay.transform, "LookTilt", HudLayout.Aim, "TILT", LookTiltKey, ButtonKind.Secondary);
+        Button look = UiBuilder.Button(views, "Look", HudLayout.Look, "LOOK", LookKey);
+        Button back = UiBuilder.Button(views, "LookBack", HudLayout.Look, "BACK", LookKey, ButtonKind.Secondary);
+        Button tilt = UiBuilder.Button(views, "LookTilt", HudLayout.Aim, "TILT", LookTiltKey, ButtonKind.Secondary);
         foreach (Button b in (Button[])[look, back])
         {
             b.gameObject.GetComponentInChildren<Text>(true)!.fontSize = UiTheme.SmallSize;
-            BelowMinimap(b, town.Overlay.transform, SecondRowBelowMap);
+            BelowMinimap(b, views, SecondRowBelowMap);
         }
         back.gameObject.SetActive(false);
         tilt.gameObject.SetActive(false);
-        town.Opened.Add(look.gameObject);
         foreach (TeacherParts teacher in scene.Teachers)
         {
             GameObject holder = TeacherView(teacher, LookCameraName, new Vector3(0f, 2.7f, -4.4f), pitch: 14f, depth: 1.4f);
