@@ -28,10 +28,8 @@ internal static class UiChanges
 
     public static void Tint<T>(ref T field, T value)
     {
-        if (EqualityComparer<T>.Default.Equals(field, value))
-            return;
-        field = value;
-        s_tints++;
+        if (Store(ref field, value))
+            s_tints++;
     }
 
     public static void Mark() => s_version++;
@@ -39,19 +37,23 @@ internal static class UiChanges
     /// <summary>Stores the value and marks a change when it differs from the one held.</summary>
     public static void Set<T>(ref T field, T value)
     {
-        if (EqualityComparer<T>.Default.Equals(field, value))
-            return;
-        field = value;
-        s_version++;
+        if (Store(ref field, value))
+            s_version++;
     }
 
     /// <summary>Stores the value and flags the rectangle as moved when it differs from the one held.</summary>
     public static void Move<T>(RectTransform rt, ref T field, T value)
     {
+        if (Store(ref field, value))
+            Moved(rt);
+    }
+
+    private static bool Store<T>(ref T field, T value)
+    {
         if (EqualityComparer<T>.Default.Equals(field, value))
-            return;
+            return false;
         field = value;
-        Moved(rt);
+        return true;
     }
 
     public static void Moved(RectTransform rt)

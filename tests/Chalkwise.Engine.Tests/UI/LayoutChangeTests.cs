@@ -87,19 +87,7 @@ public sealed class LayoutChangeTests : IDisposable
     public void AChange_IsDrawnAsAFreshLayoutWouldDrawIt(string change, Phase phase)
     {
         List<Item> before = _probe.drawn;
-        Action apply = () => Apply(change);
-        switch (phase)
-        {
-            case Phase.BetweenFrames:
-                apply();
-                break;
-            case Phase.Update:
-                _probe.inUpdate = apply;
-                break;
-            case Phase.LateUpdate:
-                _probe.inLateUpdate = apply;
-                break;
-        }
+        Schedule(change, phase);
 
         // A destroy takes effect at the end of the frame, so the second frame is the first without it.
         _ui.Run.Frames(2);
@@ -118,18 +106,7 @@ public sealed class LayoutChangeTests : IDisposable
         for (int frame = 0; frame < 300; frame++)
         {
             string change = frame % 10 == 0 ? alsoEveryTenthFrame : Changes[random.Next(Changes.Length)];
-            switch ((Phase)random.Next(3))
-            {
-                case Phase.BetweenFrames:
-                    Apply(change);
-                    break;
-                case Phase.Update:
-                    _probe.inUpdate = () => Apply(change);
-                    break;
-                case Phase.LateUpdate:
-                    _probe.inLateUpdate = () => Apply(change);
-                    break;
-            }
+            Schedule(change, (Phase)random.Next(3));
             _ui.Run.Frames(1);
         }
 
@@ -152,6 +129,23 @@ public sealed class LayoutChangeTests : IDisposable
         _ui.Tap(x, y);
 
         Assert.Equal(expected == "" ? [] : [expected], _clicks);
+    }
+
+    /// <summary>Makes the change now, or has the probe make it in the next frame's Update or LateUpdate.</summary>
+    private void Schedule(string change, Phase phase)
+    {
+        switch (phase)
+        {
+            case Phase.BetweenFrames:
+                Apply(change);
+                break;
+            case Phase.Update:
+                _probe.inUpdate = () => Apply(change);
+                break;
+            default:
+                _probe.inLateUpdate = () => Apply(change);
+                break;
+        }
     }
 
     private void Apply(string change)
