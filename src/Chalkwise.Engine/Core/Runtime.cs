@@ -131,7 +131,7 @@ public sealed partial class Runtime : IDisposable
 
         while (Time.TryBeginFixedStep())
         {
-            CallEach(_fixedUpdaters, static b => b.FixedUpdate());
+            CallEach<FixedUpdateStep>(_fixedUpdaters);
             Coroutines.ResumeFixed();
             float dt = Time.fixedDeltaTime;
             // No lambda here: a captured dt would allocate on every fixed step.
@@ -151,11 +151,11 @@ public sealed partial class Runtime : IDisposable
 
         // Again for what the fixed steps brought to life.
         RunPendingStarts();
-        CallEach(_updaters, static b => b.Update());
+        CallEach<UpdateStep>(_updaters);
         Invokes.RunDue();
         Coroutines.ResumeFrame();
         ForSystems(_hooks.AfterUpdate, static s => s.AfterUpdate());
-        CallEach(_lateUpdaters, static b => b.LateUpdate());
+        CallEach<LateUpdateStep>(_lateUpdaters);
         ForSystems(_hooks.AfterLateUpdate, static s => s.AfterLateUpdate());
 
         Platform.Render(this);
@@ -168,7 +168,7 @@ public sealed partial class Runtime : IDisposable
     internal void RunOnGui()
     {
         ForSystems(_hooks.BeforeGui, static s => s.BeforeGui());
-        CallEach(_guiUsers, static b => b.OnGUI());
+        CallEach<GuiStep>(_guiUsers);
         ForSystems(_hooks.AfterGui, static s => s.AfterGui());
     }
 
@@ -236,14 +236,50 @@ public sealed partial class Runtime : IDisposable
         _pendingStart.AddRange(sorted);
     }
 
-    private void CallEach(List<Behaviour> list, Action<Behaviour> call)
+    // One per-frame step: a struct type argument makes each loop its own compiled copy that calls the step
+    // directly, instead of through a delegate for every behaviour.
+    private interface IStep
     {
+        void Call(Behaviour b);
+    }
+
+    private readonly struct FixedUpdateStep : IStep
+    {
+        public void Call(Behaviour b) => b.FixedUpdate();
+    }
+
+    private readonly struct UpdateStep : IStep
+    {
+        public void Call(Behaviour b) => b.Update();
+    }
+
+    private readonly struct LateUpdateStep : IStep
+    {
+        public void Call(Behaviour b) => b.LateUpdate();
+    }
+
+    private readonly struct GuiStep : IStep
+    {
+        public void Call(Behaviour b) => b.OnGUI();
+    }
+
+    private static void CallEach<TStep>(List<Behaviour> list) where TStep : struct, IStep
+    {
+        TStep step = default;
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
             Behaviour b = list[i];
-            if (b.EnabledCalled && b.Started && !b.Destroyed)
-                Guard(b, call);
+            if (!b.EnabledCalled || !b.Started || b.Destroyed)
+                continue;
+            try
+            {
+                step.Call(b);
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
         }
     }
 
