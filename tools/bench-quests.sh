@@ -5,6 +5,12 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 dotnet build src/Chalkwise -c Release --nologo -v q >/dev/null
 app=src/Chalkwise/bin/Release/net10.0/chalkwise.dll
+# The runtime optimises a method fully only after 100 ms in which nothing new was compiled; each pass loads a scene,
+# and its 3600 timed frames take less than that, so by default they are timed before their code is fully optimised
+# (a game played for minutes is past that). 0 times the frames as they run once optimised; set it to 100 (the
+# runtime's default) to time them as the first seconds of a run.
+: "${DOTNET_TC_CallCountingDelayMs:=0}"
+export DOTNET_TC_CallCountingDelayMs
 status=0
 for s in quest0 quest1 quest2 quest3 quest4 quest5 quest6 quest7 quest8 quest9 freemode; do
   dotnet "$app" --bench --scene MainScene --script "tests/scripts/bench-$s.script" "$@" | tail -1 || status=1
