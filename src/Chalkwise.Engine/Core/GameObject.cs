@@ -77,7 +77,8 @@ public sealed class GameObject : EngineObject
             return;
         bool before = activeInHierarchy;
         _activeSelf = value;
-        UiChanges.Mark();
+        if (transform.InUi)
+            UiChanges.Mark();
         bool after = activeInHierarchy;
         if (before != after)
             Runtime.Require().OnHierarchyActiveChanged(this, after);

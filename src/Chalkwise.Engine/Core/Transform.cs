@@ -9,8 +9,22 @@ public sealed class Transform : Component, IEnumerable<Transform>
     private Transform? _parent;
     internal readonly List<Transform> Children = new();
 
-    /// <summary>The object has (or had) a UI rectangle, so its scale is part of a canvas's layout.</summary>
+    /// <summary>The object has (or had) a UI rectangle or a canvas: it, or what is below it, is laid out by a canvas.</summary>
     internal bool HasRect;
+
+    /// <summary>This object or one above it has (or had) a UI rectangle or a canvas, so a canvas may lay it out.</summary>
+    internal bool InUi
+    {
+        get
+        {
+            for (Transform? t = this; t is not null; t = t._parent)
+            {
+                if (t.HasRect)
+                    return true;
+            }
+            return false;
+        }
+    }
 
     /// <summary>The first physics body that takes this transform's pose (others follow through the body's link).</summary>
     internal PhysicsBody? PhysicsOwned;
@@ -212,10 +226,12 @@ public sealed class Transform : Component, IEnumerable<Transform>
         Quaternion worldRot = rotation;
         Vector3 worldScale = lossyScale;
         bool wasActive = gameObject.activeInHierarchy;
+        // Only a move into, out of or within a canvas's tree changes a layout.
+        if (InUi || (newParent?.InUi ?? false))
+            UiChanges.Mark();
         _parent?.Children.Remove(this);
         _parent = newParent;
         newParent?.Children.Add(this);
-        UiChanges.Mark();
         ForceWorldDirty();
         if (newParent is not null && gameObject.Scene != newParent.gameObject.Scene)
             Runtime.Require().MoveToScene(gameObject, newParent.gameObject.Scene);

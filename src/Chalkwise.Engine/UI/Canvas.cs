@@ -69,6 +69,12 @@ public sealed class Canvas : Behaviour
     /// <summary>True when no canvas above this one exists (only root canvases sort and draw on their own).</summary>
     public bool isRootCanvas => UiLayout.RootCanvasOf(transform) == this;
 
+    internal override void Attach(GameObject owner)
+    {
+        base.Attach(owner);
+        owner.transform.HasRect = true;
+    }
+
     internal override void EngineEnable() => Runtime.Require().GetSystem<UISystem>().AddCanvas(this);
 
     internal override void EngineDisable() => Runtime.Current?.FindSystem<UISystem>()?.RemoveCanvas(this);

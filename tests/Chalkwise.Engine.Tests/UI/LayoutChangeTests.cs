@@ -18,6 +18,7 @@ public sealed class LayoutChangeTests : IDisposable
     private readonly GameObject _holder;
     private readonly Image _icon;
     private readonly Image _hidden;
+    private readonly GameObject _outside;
 
     public LayoutChangeTests()
     {
@@ -42,6 +43,9 @@ public sealed class LayoutChangeTests : IDisposable
             _hidden = UiFixture.Widget<Image>(_main.transform, "Hidden", 900, 300, 64, 64);
             _hidden.gameObject.SetActive(false);
             UiFixture.Widget<Image>(_main.transform, "Spare", 20, 600, 50, 50);
+            // A plain object outside every canvas, carrying a widget.
+            _outside = new GameObject("Outside");
+            UiFixture.Widget<Image>(_outside.transform, "Stray", 300, 500, 80, 40);
             _top = _ui.Canvas("Top", sortingOrder: 1);
             // Unlike the window's shape, so the ways of scaling to it differ.
             _top.referenceResolution = new Vector2(1000f, 500f);
@@ -68,7 +72,8 @@ public sealed class LayoutChangeTests : IDisposable
         "group ignores its parents", "disabled group", "canvas sorting order", "canvas reference size",
         "canvas scale mode", "disabled canvas", "resized screen", "narrowed screen", "widget made inert", "rectangle added",
         "shortened screen", "hid object while awakening was held", "made a button", "moved a rect and the one it sits in",
-        "moved a faded panel", "widget pressed", "widget's colours changed", "widget tints another graphic",
+        "moved a faded panel", "plain object with a widget moved into a canvas",
+        "plain object in a canvas hidden while awakening was held", "widget pressed", "widget's colours changed", "widget tints another graphic",
     ];
 
     public static TheoryData<string, Phase> ChangesInEveryPhase()
@@ -172,6 +177,13 @@ public sealed class LayoutChangeTests : IDisposable
             case "widget tints another graphic":
                 Button retargeted = _ok.gameObject.GetComponent<Button>()!;
                 retargeted.targetGraphic = retargeted.targetGraphic == _ok ? _label : _ok;
+                break;
+            case "plain object with a widget moved into a canvas":
+                _outside.transform.SetParent(_outside.transform.parent is null ? _main.transform : null, false);
+                break;
+            case "plain object in a canvas hidden while awakening was held":
+                using (_ui.Run.Runtime.DeferAwake())
+                    _holder.SetActive(!_holder.activeSelf);
                 break;
             case "moved a faded panel":
                 _panel.GetComponent<RectTransform>()!.anchoredPosition += new Vector2(0f, -8f);
