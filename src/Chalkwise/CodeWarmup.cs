@@ -20,6 +20,7 @@ public sealed class CodeWarmup
 
     private static readonly object s_startGate = new();
 
+    private readonly string[] _assemblies;
     private readonly object _gate = new();
     private readonly HashSet<Type> _instantiations = new();
     private readonly CountdownEvent _running;
@@ -30,8 +31,6 @@ public sealed class CodeWarmup
     private int _methods;
     private long _finished;
     private int _ended;
-
-    private readonly string[] _assemblies;
 
     private CodeWarmup(string[] assemblies, int threads)
     {
