@@ -7,6 +7,8 @@ namespace Chalkwise;
 /// <summary>Wires the game to a backend and runs the frame loop.</summary>
 public static class GameHost
 {
+    private const int WarmupFrame = 10;
+
     public static int Run(HostOptions options)
     {
         if (options.Bench)
@@ -75,11 +77,11 @@ public static class GameHost
         {
             WindowSize = options.WindowSize,
         };
-        // Once the first frame is up, the rest of the code is compiled in the background while the start-up scene
-        // shows, so the first load of a level does not wait for it.
+        // Once the window's first frames are up (they load its shaders, fonts and textures), the rest of the code is
+        // compiled in the background while the start-up scene shows, so the first load of a level does not wait for it.
         var hooked = new FrameHookPlatform(platform, drawn: frame =>
         {
-            if (frame == 1)
+            if (frame == WarmupFrame)
                 CodeWarmup.Start(CodeWarmup.DefaultThreads);
         });
         using (Runtime runtime = CreateRuntime(Scripted(hooked, options, out ScriptInput? script), options))
