@@ -47,6 +47,8 @@ public readonly struct UIDrawItem
 
     internal bool blocksRaycasts { get; }
 
+    internal Color Tint => _tint;
+
     internal UIDrawItem WithTint(Color tint) => new(graphic, canvas, rect, scale, _alpha, tint, blocksRaycasts);
 
     internal UIDrawItem TintedBy(Color tint) => WithTint(_tint * tint);

@@ -149,10 +149,10 @@ public sealed partial class UISystem : EngineSystem
 
     // Nothing was shown, hidden, added or regrouped: the draw list keeps its items in their order, and each moved
     // rectangle's subtree is walked again from what its parent handed it, writing over its own part of the list.
+    // An item keeps the tint it had: what tints are made from did not change with where things are.
     private void LayOutMoved()
     {
         _laidOutMoves = UiChanges.Moves;
-        _tintsStale = true;
         for (int i = 0; i < _laidRects.Count; i++)
         {
             RectTransform rt = _laidRects[i];
@@ -275,7 +275,8 @@ public sealed partial class UISystem : EngineSystem
             return;
         }
         g.DrawIndex = _cursor;
-        _draw[_cursor++] = item;
+        _draw[_cursor] = item.WithTint(_draw[_cursor].Tint);
+        _cursor++;
     }
 
     private void ApplyTints()
