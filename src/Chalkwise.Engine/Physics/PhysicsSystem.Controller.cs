@@ -16,7 +16,7 @@ public sealed partial class PhysicsSystem
 
     private RigidBody? _mover;
     private DynamicTree.SweepCastFilterPre? _sweepPre;
-    private NearbySink _nearby = new(new List<RigidBodyShape>());
+    private NearbySink _nearby = new(new List<Obstacle>());
     // What the last gathering covered, for which mover, at which count of the world's changes: while nothing else
     // moves, appears or goes, a mover still inside it has the same obstacles near it, so it need not walk the tree.
     private RigidBody? _gatheredFor;
@@ -24,6 +24,7 @@ public sealed partial class PhysicsSystem
     private int _gatheredAt;
     private bool _closedForms = true;
     private readonly List<SweepHit> _moveHits = new();
+    private readonly List<Behaviour> _hitListeners = new();
     private ControllerColliderHit? _controllerHit;
     private int _moveDepth;
     private float _moveRadius;
@@ -82,8 +83,10 @@ public sealed partial class PhysicsSystem
             // A Move made from these callbacks is nested and keeps its hits in a list of its own.
             Vector3 direction = motion.normalized;
             float length = motion.magnitude;
-            bool heard = HearsControllerHits(cc.gameObject);
-            for (int i = 0; heard && i < hits.Count; i++)
+            List<Behaviour> listeners = _moveDepth == 1 ? _hitListeners : new List<Behaviour>();
+            if (hits.Count > 0)
+                CollectHitListeners(cc.gameObject, listeners);
+            for (int i = 0; listeners.Count > 0 && i < hits.Count; i++)
             {
                 if (SeenBefore(hits, i))
                     continue;
@@ -95,9 +98,10 @@ public sealed partial class PhysicsSystem
                 hit.Set(h.Collider, h.Point, h.Normal, direction, length);
                 if (_moveDepth == 1)
                     _controllerHit = hit;
-                DeliverControllerHit(cc.gameObject, hit);
+                DeliverControllerHit(cc.gameObject, listeners, hit);
             }
             hits.Clear();
+            listeners.Clear();
             return flags;
         }
         finally
@@ -296,14 +300,14 @@ public sealed partial class PhysicsSystem
         float best = float.MaxValue;
         JVector bestPoint = JVector.Zero;
         JVector bestNormal = JVector.Zero;
-        foreach (RigidBodyShape shape in _nearby.Shapes)
+        foreach (Obstacle obstacle in _nearby.Obstacles)
         {
-            if (JBoundingBox.Disjoint(shape.WorldBoundingBox, path)
-                || !SweepShape(shape, capsule, p, delta, out float lambda, out JVector point, out JVector normal) || lambda >= best)
+            if (JBoundingBox.Disjoint(obstacle.Shape.WorldBoundingBox, path)
+                || !SweepShape(obstacle, capsule, p, delta, out float lambda, out JVector point, out JVector normal) || lambda >= best)
             {
                 continue;
             }
-            nearest = shape;
+            nearest = obstacle.Shape;
             best = lambda;
             bestPoint = point;
             bestNormal = normal;
@@ -320,15 +324,15 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>The capsule's sweep against one obstacle: the fraction travelled, the contact and the surface's normal there.</summary>
-    private bool SweepShape(RigidBodyShape shape, in SupportPrimitives.Capsule capsule, JVector p, JVector delta,
+    private bool SweepShape(in Obstacle obstacle, in SupportPrimitives.Capsule capsule, JVector p, JVector delta,
         out float lambda, out JVector point, out JVector normal)
     {
-        if (_closedForms && UprightBox.TryFrom(shape, out UprightBox box)
-            && box.TrySweep(p, _moveHalfLength, _moveRadius, delta, out bool met, out lambda, out point, out normal))
+        if (_closedForms && obstacle.Upright
+            && obstacle.Box.TrySweep(p, _moveHalfLength, _moveRadius, delta, out bool met, out lambda, out point, out normal))
         {
             return met;
         }
-        if (!shape.Sweep(capsule, JQuaternion.Identity, p, delta, out _, out point, out JVector towardObstacle, out lambda)
+        if (!obstacle.Shape.Sweep(capsule, JQuaternion.Identity, p, delta, out _, out point, out JVector towardObstacle, out lambda)
             || lambda > 1f
             // An obstacle the capsule already overlaps is left to depenetration, so it can always walk out of it.
             || towardObstacle.LengthSquared() <= 1e-12f)
@@ -362,21 +366,24 @@ public sealed partial class PhysicsSystem
         _gathered = new JBoundingBox(min - margin, max + margin);
         _gatheredFor = _mover;
         _gatheredAt = _queryChanges;
-        _nearby.Shapes.Clear();
+        _nearby.Obstacles.Clear();
         _nearby.Pre = _sweepPre!;
         _world.DynamicTree.Query(ref _nearby, _gathered);
     }
 
+    /// <summary>An obstacle near the mover, with its upright-box form where it has one (found once per gathering).</summary>
+    private readonly record struct Obstacle(RigidBodyShape Shape, bool Upright, UprightBox Box);
+
     /// <summary>Keeps the obstacles a query finds: solid, not the mover's own.</summary>
-    private struct NearbySink(List<RigidBodyShape> shapes) : ISink<IDynamicTreeProxy>
+    private struct NearbySink(List<Obstacle> obstacles) : ISink<IDynamicTreeProxy>
     {
-        public readonly List<RigidBodyShape> Shapes = shapes;
+        public readonly List<Obstacle> Obstacles = obstacles;
         public DynamicTree.SweepCastFilterPre? Pre;
 
         public readonly void Add(in IDynamicTreeProxy item)
         {
             if (item is RigidBodyShape shape && Pre!(shape))
-                Shapes.Add(shape);
+                Obstacles.Add(new Obstacle(shape, UprightBox.TryFrom(shape, out UprightBox box), box));
         }
     }
 
@@ -392,11 +399,12 @@ public sealed partial class PhysicsSystem
             var near = new JBoundingBox(p - extent, p + extent);
             SupportPrimitives.Capsule capsule = SupportPrimitives.CreateCapsule(_moveRadius, _moveHalfLength);
             bool moved = false;
-            foreach (RigidBodyShape shape in _nearby.Shapes)
+            foreach (Obstacle obstacle in _nearby.Obstacles)
             {
+                RigidBodyShape shape = obstacle.Shape;
                 if (JBoundingBox.Disjoint(shape.WorldBoundingBox, near))
                     continue;
-                if (UprightBox.TryFrom(shape, out UprightBox box) && box.TrySeparation(p, _moveHalfLength, _moveRadius, out float apart, out JVector away))
+                if (obstacle.Upright && obstacle.Box.TrySeparation(p, _moveHalfLength, _moveRadius, out float apart, out JVector away))
                 {
                     if (apart >= _moveSkin * 0.5f)
                         continue;

@@ -237,27 +237,28 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>Whether a behaviour on the object takes controller hits, so a hit nobody hears is never built.</summary>
-    private static bool HearsControllerHits(GameObject go)
+    /// <summary>The behaviours on the object that hear controller hits, in component order.</summary>
+    private static void CollectHitListeners(GameObject go, List<Behaviour> into)
     {
+        into.Clear();
         List<Component> components = go.Components;
         for (int i = 0; i < components.Count; i++)
         {
             if (Hears(go, components[i], LifecycleFlags.ControllerHits))
-                return true;
+                into.Add((Behaviour)components[i]);
         }
-        return false;
     }
 
-    internal static void DeliverControllerHit(GameObject go, ControllerColliderHit hit)
+    /// <summary>Calls each listener still hearing (one before it may have disabled or destroyed it, or the object).</summary>
+    private static void DeliverControllerHit(GameObject go, List<Behaviour> listeners, ControllerColliderHit hit)
     {
-        List<Component> components = go.Components;
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; i < listeners.Count; i++)
         {
-            if (!Hears(go, components[i], LifecycleFlags.ControllerHits))
+            if (!Hears(go, listeners[i], LifecycleFlags.ControllerHits))
                 continue;
             try
             {
-                ((Behaviour)components[i]).OnControllerColliderHit(hit);
+                listeners[i].OnControllerColliderHit(hit);
             }
             catch (Exception ex)
             {
