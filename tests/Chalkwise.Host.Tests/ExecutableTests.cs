@@ -35,8 +35,10 @@ public sealed class ExecutableTests(ITestOutputHelper output) : IDisposable
     {
         GameProcess.Result r = GameProcess.Run(_dir, "--headless", "--frames", "2", "--scene", "MainScene", "--data-dir", Data);
         Assert.True(r.ExitCode == 0, r.Errors);
+        // The runtime keeps no profile on a machine with a single core, where nothing could compile ahead.
         var profile = new FileInfo(Path.Combine(Data, StartupProfile.FileName));
-        Assert.True(profile.Exists && profile.Length > 1000, "no start-up profile was written");
+        if (Environment.ProcessorCount > 1)
+            Assert.True(profile.Exists && profile.Length > 1000, "no start-up profile was written");
 
         r = GameProcess.Run(_dir, "--headless", "--frames", "2", "--scene", "MainScene", "--data-dir", Data);
         Assert.True(r.ExitCode == 0, r.Errors);
