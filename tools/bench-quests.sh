@@ -5,10 +5,10 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 dotnet build src/Chalkwise -c Release --nologo -v q >/dev/null
 app=src/Chalkwise/bin/Release/net10.0/chalkwise.dll
-# The runtime optimises a method fully only after 100 ms in which nothing new was compiled; each pass loads a scene,
-# and its 3600 timed frames take less than that, so by default they are timed before their code is fully optimised
-# (a game played for minutes is past that). 0 times the frames as they run once optimised; set it to 100 (the
-# runtime's default) to time them as the first seconds of a run.
+# The runtime optimises a method fully only after a quiet spell in which nothing new was compiled (20 ms in the
+# game's own settings, 100 ms by the runtime's default); each pass loads a scene, and its 3600 timed frames take
+# hardly longer, so some are timed before their code is fully optimised (a game played for minutes is past that).
+# 0 times the frames as they run once optimised; set it to 20 to time them with the game's own setting.
 : "${DOTNET_TC_CallCountingDelayMs:=0}"
 export DOTNET_TC_CallCountingDelayMs
 status=0
