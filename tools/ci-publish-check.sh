@@ -15,7 +15,7 @@ dotnet publish src/Chalkwise -p:PublishProfile=linux-x64 -p:PublishDir="$out/" -
 game="$work/Games for me/Chalk wise"
 mkdir -p "$game"
 cp -r "$out/." "$game/"
-for f in chalkwise assets/icon.png chalkwise.desktop install-desktop-entry.sh; do
+for f in chalkwise assets/icon.png chalkwise.desktop install-desktop-entry.sh startup.jitprofile; do
   if [ ! -e "$game/$f" ]; then
     echo "publish-check: FAILED: the published folder has no $f"
     exit 1
