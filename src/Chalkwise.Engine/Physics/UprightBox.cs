@@ -103,10 +103,7 @@ internal readonly struct UprightBox
         lambda = 0f;
         point = JVector.Zero;
         normal = JVector.Zero;
-        float dx = center.X - _centerX;
-        float dz = center.Z - _centerZ;
-        float u = dx * _ax + dz * _az;
-        float v = dx * _bx + dz * _bz;
+        (float u, float v) = ToPlan(center);
         float outU = MathF.Max(MathF.Abs(u) - _halfA, 0f);
         float outV = MathF.Max(MathF.Abs(v) - _halfB, 0f);
         float planGapSquared = outU * outU + outV * outV;
@@ -176,10 +173,7 @@ internal readonly struct UprightBox
     {
         gap = 0f;
         away = JVector.Zero;
-        float dx = center.X - _centerX;
-        float dz = center.Z - _centerZ;
-        float u = dx * _ax + dz * _az;
-        float v = dx * _bx + dz * _bz;
+        (float u, float v) = ToPlan(center);
         float ou = MathF.Abs(u) > _halfA ? u - MathF.Sign(u) * _halfA : 0f;
         float ov = MathF.Abs(v) > _halfB ? v - MathF.Sign(v) * _halfB : 0f;
         float low = center.Y - halfLength;
@@ -248,6 +242,14 @@ internal readonly struct UprightBox
             return false;
         t = (-b - MathF.Sqrt(discriminant)) / a;
         return t >= 0f && t <= 1f;
+    }
+
+    /// <summary>A point's plan position along the box's two level axes, from its centre.</summary>
+    private (float U, float V) ToPlan(JVector point)
+    {
+        float dx = point.X - _centerX;
+        float dz = point.Z - _centerZ;
+        return (dx * _ax + dz * _az, dx * _bx + dz * _bz);
     }
 
     private static bool IsVertical(JVector v) => v.X * v.X + v.Z * v.Z <= TiltSquared * v.LengthSquared();
