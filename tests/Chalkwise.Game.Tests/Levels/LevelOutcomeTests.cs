@@ -154,6 +154,41 @@ public sealed class LevelOutcomeTests : IDisposable
         Assert.True(Quest.startQuest);
     }
 
+    private void Tap(Button button)
+    {
+        Vector2 at = button.GetComponent<RectTransform>()!.GetScreenRect().center;
+        foreach (bool down in new[] { true, false })
+        {
+            _level!.Run.Platform.InputFeed = s => s.SetPointer(new Vector2(at.x, s.ScreenHeight - at.y), down);
+            _level.Run.RunFrames(1);
+        }
+        _level!.Run.Platform.InputFeed = null;
+    }
+
+    [Fact]
+    public void TheClockRunningOut_OpensAFailurePanelThatTakesTheClicksMeantForTheControlsStillShowing()
+    {
+        _level = LevelRun.At(0).Started();
+        _level.Run.RunFrames(2);
+        List<Button> controls = _level.Run.FindObject("Controls").GetComponentsInChildren<Button>()
+            .Where(b => b.gameObject.activeInHierarchy).ToList();
+        Assert.NotEmpty(controls);
+        var pressed = new List<string>();
+        foreach (Button b in controls)
+            b.onClick.AddListener(() => pressed.Add(b.name));
+        Tap(controls[0]);
+        Assert.Equal([controls[0].name], pressed);
+
+        pressed.Clear();
+        Quest.time = 2;
+        _level.Run.RunUntil("the failure panel", () => Quest.gameOver!.activeSelf, 10);
+        // Held at the panel's time scale, the controls' half-second hide delay has not passed.
+        Assert.True(controls[0].gameObject.activeInHierarchy);
+        foreach (Button b in controls)
+            Tap(b);
+        Assert.Empty(pressed);
+    }
+
     [Fact]
     public void AWrongPunishmentThenACompletionWithinThreeSeconds_RunsTheSuccessAndLaterTheFailurePanel()
     {

@@ -217,26 +217,36 @@ public sealed partial class MainScene
 
     private static void BuildFailure(MainSceneContext scene, Transform panels, QuestManager quest)
     {
-        Image box = UiBuilder.Panel(panels, "gameOver", UiRect.Centre(760f, 420f), PanelKind.Board);
-        UiBuilder.Text(box.transform, "Title", UiRect.At(TextAnchor.UpperCenter, 0f, -30f, 680f, 70f), "LEVEL FAILED", UiTheme.BoardHeading);
-        quest.failureReason = UiBuilder.Text(box.transform, "Reason", UiRect.Centre(680f, 90f, 0f, 60f), "",
+        // The panel dims the level and takes every click: the clock can end the level while the on-screen controls
+        // still show, and they hide only after the time scale the panel holds the game at lets their delay pass.
+        Image shade = UiBuilder.Overlay(panels, "gameOver");
+        Transform box = shade.transform;
+        UiBuilder.Panel(box, "Card", UiRect.Centre(FailureWidth, FailureHeight), PanelKind.Board);
+        UiBuilder.Text(box, "Title", UiRect.Centre(680f, 70f, 0f, FailureHeight / 2f - 65f), "LEVEL FAILED", UiTheme.BoardHeading);
+        quest.failureReason = UiBuilder.Text(box, "Reason", UiRect.Centre(680f, 90f, 0f, 60f), "",
             UiTheme.BoardBody with { fontStyle = FontStyle.Bold, color = UiTheme.Accent });
         quest.wrongStudentReason = "Wrong student! The one you punished was not the culprit.";
         quest.defeatReason = "The teacher was knocked out.";
         quest.timeUpReason = "Time is up: the clock ran down to 0.";
         quest.bellReason = "The bell rang: the lesson ended before you caught the culprit.";
-        UiBuilder.Text(box.transform, "Hint", UiRect.Centre(640f, 60f, 0f, -30f), "Try again, or skip this level by watching a video.",
+        UiBuilder.Text(box, "Hint", UiRect.Centre(640f, 60f, 0f, -30f), "Try again, or skip this level by watching a video.",
             UiTheme.BoardBody);
-        scene.FailRestartButton = UiBuilder.Button(box.transform, "Restart", UiRect.At(TextAnchor.LowerLeft, 40f, 36f, 200f, 80f), "RETRY",
+        // Along the card's foot: 36 from its lower edge, 40 in from its sides.
+        float buttonY = -FailureHeight / 2f + 36f + 40f;
+        float buttonX = FailureWidth / 2f - 40f - 100f;
+        scene.FailRestartButton = UiBuilder.Button(box, "Restart", UiRect.Centre(200f, 80f, -buttonX, buttonY), "RETRY",
             KeyCode.R);
-        scene.FailHomeButton = UiBuilder.Button(box.transform, "Home", UiRect.At(TextAnchor.LowerCenter, 0f, 36f, 200f, 80f), "HOME",
+        scene.FailHomeButton = UiBuilder.Button(box, "Home", UiRect.Centre(200f, 80f, 0f, buttonY), "HOME",
             KeyCode.H, ButtonKind.Secondary);
-        Button skip = UiBuilder.Button(box.transform, "Skip", UiRect.At(TextAnchor.LowerRight, -40f, 36f, 200f, 80f), "SKIP",
+        Button skip = UiBuilder.Button(box, "Skip", UiRect.Centre(200f, 80f, buttonX, buttonY), "SKIP",
             KeyCode.K, ButtonKind.Secondary);
         skip.onClick.AddListener(quest.WatchVideo);
-        quest.gameOver = box.gameObject;
-        box.gameObject.SetActive(false);
+        quest.gameOver = shade.gameObject;
+        shade.gameObject.SetActive(false);
     }
+
+    private const float FailureWidth = 760f;
+    private const float FailureHeight = 420f;
 
     private static void BuildTimeUp(Transform panels, QuestManager quest)
     {
