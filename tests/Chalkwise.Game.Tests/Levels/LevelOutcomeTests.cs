@@ -165,17 +165,24 @@ public sealed class LevelOutcomeTests : IDisposable
         _level!.Run.Platform.InputFeed = null;
     }
 
+    /// <summary>The on-screen buttons showing now, each noting its name in <paramref name="pressed"/> when clicked.</summary>
+    private List<Button> ShownControls(List<string> pressed)
+    {
+        List<Button> controls = _level!.Run.FindObject("Controls").GetComponentsInChildren<Button>()
+            .Where(b => b.gameObject.activeInHierarchy).ToList();
+        Assert.NotEmpty(controls);
+        foreach (Button b in controls)
+            b.onClick.AddListener(() => pressed.Add(b.name));
+        return controls;
+    }
+
     [Fact]
     public void TheClockRunningOut_OpensAFailurePanelThatTakesTheClicksMeantForTheControlsStillShowing()
     {
         _level = LevelRun.At(0).Started();
         _level.Run.RunFrames(2);
-        List<Button> controls = _level.Run.FindObject("Controls").GetComponentsInChildren<Button>()
-            .Where(b => b.gameObject.activeInHierarchy).ToList();
-        Assert.NotEmpty(controls);
         var pressed = new List<string>();
-        foreach (Button b in controls)
-            b.onClick.AddListener(() => pressed.Add(b.name));
+        List<Button> controls = ShownControls(pressed);
         Tap(controls[0]);
         Assert.Equal([controls[0].name], pressed);
 
@@ -187,6 +194,23 @@ public sealed class LevelOutcomeTests : IDisposable
         foreach (Button b in controls)
             Tap(b);
         Assert.Empty(pressed);
+    }
+
+    [Fact]
+    public void TheTaskBox_TakesTheClicksMeantForTheControlsAroundIt_UntilItsOk()
+    {
+        _level = LevelRun.At(0).SetUp();
+        _level.Run.RunUntil("the task box", () => Quest.infoBoxOk!.gameObject.activeInHierarchy, 30);
+        var pressed = new List<string>();
+        List<Button> controls = ShownControls(pressed);
+        foreach (Button b in controls)
+            Tap(b);
+        Assert.Empty(pressed);
+
+        Tap(Quest.infoBoxOk!);
+        Assert.False(Quest.infoBox!.activeSelf);
+        Tap(controls[0]);
+        Assert.Equal([controls[0].name], pressed);
     }
 
     [Fact]

@@ -160,14 +160,28 @@ public sealed partial class MainScene
 
     private static void BuildInfoBox(Transform panels, QuestManager quest)
     {
-        Image box = UiBuilder.Panel(panels, "infoBox", UiRect.Centre(760f, 400f), PanelKind.Board);
-        UiBuilder.Text(box.transform, "Title", UiRect.At(TextAnchor.UpperCenter, 0f, -28f, 680f, 60f), "YOUR TASK", UiTheme.BoardHeading);
-        quest.infotxt = UiBuilder.Text(box.transform, "infotxt", UiRect.Fill(48f, 48f, 100f, 130f), "", UiTheme.BoardBody);
-        Button ok = UiBuilder.Button(box.transform, "infoBoxOk", UiRect.At(TextAnchor.LowerCenter, 0f, 32f, 260f, 80f), "OK", KeyCode.Return);
+        const float height = 400f;
+        Image shade = Modal(panels, "infoBox", 760f, height);
+        Transform box = shade.transform;
+        UiBuilder.Text(box, "Title", UiRect.Centre(680f, 60f, 0f, height / 2f - 58f), "YOUR TASK", UiTheme.BoardHeading);
+        quest.infotxt = UiBuilder.Text(box, "infotxt", UiRect.Centre(664f, 170f, 0f, 15f), "", UiTheme.BoardBody);
+        Button ok = UiBuilder.Button(box, "infoBoxOk", UiRect.Centre(260f, 80f, 0f, -height / 2f + 72f), "OK", KeyCode.Return);
         ok.onClick.AddListener(quest.StartOk);
         quest.infoBoxOk = ok;
-        quest.infoBox = box.gameObject;
-        box.gameObject.SetActive(false);
+        quest.infoBox = shade.gameObject;
+        shade.gameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// A panel that holds the level: it dims the game and takes every click, since the on-screen controls may still
+    /// show around it (they hide after a delay in game time, which the held time scale stretches). Its contents go
+    /// straight under the returned shade, placed from its centre, so their addresses stay "name/child".
+    /// </summary>
+    private static Image Modal(Transform panels, string name, float width, float height)
+    {
+        Image shade = UiBuilder.Overlay(panels, name);
+        UiBuilder.Panel(shade.transform, "Card", UiRect.Centre(width, height), PanelKind.Board);
+        return shade;
     }
 
     private static void BuildSuccessBox(MainSceneContext scene, Transform panels, QuestManager quest)
@@ -217,11 +231,9 @@ public sealed partial class MainScene
 
     private static void BuildFailure(MainSceneContext scene, Transform panels, QuestManager quest)
     {
-        // The panel dims the level and takes every click: the clock can end the level while the on-screen controls
-        // still show, and they hide only after the time scale the panel holds the game at lets their delay pass.
-        Image shade = UiBuilder.Overlay(panels, "gameOver");
+        // The clock can end the level while the on-screen controls still show.
+        Image shade = Modal(panels, "gameOver", FailureWidth, FailureHeight);
         Transform box = shade.transform;
-        UiBuilder.Panel(box, "Card", UiRect.Centre(FailureWidth, FailureHeight), PanelKind.Board);
         UiBuilder.Text(box, "Title", UiRect.Centre(680f, 70f, 0f, FailureHeight / 2f - 65f), "LEVEL FAILED", UiTheme.BoardHeading);
         quest.failureReason = UiBuilder.Text(box, "Reason", UiRect.Centre(680f, 90f, 0f, 60f), "",
             UiTheme.BoardBody with { fontStyle = FontStyle.Bold, color = UiTheme.Accent });
