@@ -215,9 +215,11 @@ public sealed partial class MainScene
             pick.onClick.AddListener(() => quest.StarsSelection(rating));
             quest.stars[i] = UiBuilder.Star(slot.transform, $"Star{i + 1}", UiRect.Fill(), lit: true);
         }
-        Button rate = UiBuilder.Button(box.transform, "RateUs", UiRect.At(TextAnchor.LowerCenter, 0f, 36f, 300f, 80f), "RATE US", KeyCode.Return);
+        // Wide enough for "WRITE TO US" on one line beside its key, and clear of NEXT in the right corner.
+        UiRect rateRect = UiRect.At(TextAnchor.LowerCenter, -40f, 36f, 360f, 80f);
+        Button rate = UiBuilder.Button(box.transform, "RateUs", rateRect, "RATE US", KeyCode.Return);
         rate.onClick.AddListener(quest.RateUs);
-        Button write = UiBuilder.Button(box.transform, "WriteUs", UiRect.At(TextAnchor.LowerCenter, 0f, 36f, 300f, 80f), "WRITE TO US",
+        Button write = UiBuilder.Button(box.transform, "WriteUs", rateRect, "WRITE TO US",
             KeyCode.Return, ButtonKind.Secondary);
         write.onClick.AddListener(quest.SendEmail);
         Button next = UiBuilder.Button(box.transform, "Next", UiRect.At(TextAnchor.LowerRight, -30f, 36f, 170f, 80f), "NEXT",
