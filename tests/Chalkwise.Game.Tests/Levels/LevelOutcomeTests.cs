@@ -213,6 +213,25 @@ public sealed class LevelOutcomeTests : IDisposable
         Assert.Equal([controls[0].name], pressed);
     }
 
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("quest info")]
+    public void APanelOpenedInPlay_TakesTheClicksMeantForTheControlsAroundIt(string panel)
+    {
+        _level = LevelRun.At(0).Started();
+        _level.Run.RunFrames(2);
+        var pressed = new List<string>();
+        List<Button> controls = ShownControls(pressed);
+        if (panel == "pause")
+            Quest.PauseMenu();
+        else
+            Quest.OpenInfoPanel();
+        _level.Run.RunFrames(1);
+        foreach (Button b in controls.Where(b => b.gameObject.activeInHierarchy))
+            Tap(b);
+        Assert.Empty(pressed);
+    }
+
     [Fact]
     public void AWrongPunishmentThenACompletionWithinThreeSeconds_RunsTheSuccessAndLaterTheFailurePanel()
     {

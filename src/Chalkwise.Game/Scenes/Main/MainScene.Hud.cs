@@ -130,8 +130,8 @@ public sealed partial class MainScene
         Transform panels = scene.Panels.transform;
         QuestManager quest = scene.Quest;
 
-        Image pause = UiBuilder.Panel(panels, PauseWindowName, UiRect.Centre(560f, 530f), PanelKind.Board);
-        UiBuilder.Text(pause.transform, "Title", UiRect.At(TextAnchor.UpperCenter, 0f, -30f, 500f, 70f), "PAUSED", UiTheme.BoardHeading);
+        Image pause = Modal(panels, PauseWindowName, 560f, 530f);
+        UiBuilder.Text(pause.transform, "Title", UiRect.Centre(500f, 70f, 0f, 200f), "PAUSED", UiTheme.BoardHeading);
         UiBuilder.Button(pause.transform, "Resume", UiRect.Centre(300f, 76f, 0f, 85f), "RESUME", KeyCode.Escape).onClick.AddListener(quest.Resume);
         UiBuilder.Button(pause.transform, "Restart", UiRect.Centre(300f, 76f, 0f, -5f), "RESTART", KeyCode.Backspace, ButtonKind.Secondary)
             .onClick.AddListener(quest.PauseRestart);
@@ -143,10 +143,10 @@ public sealed partial class MainScene
         pause.gameObject.SetActive(false);
         quest.pauseWindow = pause.gameObject;
 
-        Image info = UiBuilder.Panel(panels, QuestInfoPanelName, UiRect.Centre(760f, 400f), PanelKind.Board);
-        UiBuilder.Text(info.transform, "Title", UiRect.At(TextAnchor.UpperCenter, 0f, -28f, 680f, 60f), "YOUR QUEST", UiTheme.BoardHeading);
-        quest.txt1 = UiBuilder.Text(info.transform, "txt1", UiRect.Fill(48f, 48f, 100f, 130f), "", UiTheme.BoardBody);
-        UiBuilder.Button(info.transform, "Close", UiRect.At(TextAnchor.LowerCenter, 0f, 32f, 260f, 80f), "CLOSE", KeyCode.I)
+        Image info = Modal(panels, QuestInfoPanelName, 760f, 400f);
+        UiBuilder.Text(info.transform, "Title", UiRect.Centre(680f, 60f, 0f, 142f), "YOUR QUEST", UiTheme.BoardHeading);
+        quest.txt1 = UiBuilder.Text(info.transform, "txt1", UiRect.Centre(664f, 170f, 0f, 15f), "", UiTheme.BoardBody);
+        UiBuilder.Button(info.transform, "Close", UiRect.Centre(260f, 80f, 0f, -128f), "CLOSE", KeyCode.I)
             .onClick.AddListener(quest.CloseInfoPanel);
         info.gameObject.SetActive(false);
         quest.questInfoPanel = info.gameObject;
