@@ -224,16 +224,29 @@ public sealed partial class PhysicsSystem
 
     /// <summary>
     /// False when everything the slide ran into is an upright box whose top stands above the lifted capsule's
-    /// lowest point: lifted, the capsule meets the same sides and lands on no lower ledge, so the retry would be
-    /// refused anyway.
+    /// lowest point, or an upright capsule as tall: lifted, the capsule meets the same sides and lands on no lower
+    /// ledge, so the retry would be refused anyway.
     /// </summary>
     private bool StepMayHelp(CharacterController cc, Vector3 start, List<SweepHit> hits, int first)
     {
-        float liftedBottom = start.y - _moveHalfLength - _moveRadius + cc.stepOffset + _moveSkin;
+        float lift = cc.stepOffset + _moveSkin;
+        float liftedBottom = start.y - _moveHalfLength - _moveRadius + lift;
         for (int i = first; i < hits.Count; i++)
         {
-            if (hits[i].Collider.Shape is not { } shape || !UprightBox.TryFrom(shape, out UprightBox box) || box.Top <= liftedBottom + 1e-3f)
+            if (hits[i].Collider.Shape is not { } shape)
                 return true;
+            if (UprightBox.TryFrom(shape, out UprightBox box))
+            {
+                if (box.Top <= liftedBottom + 1e-3f)
+                    return true;
+            }
+            // An upright capsule whose straight part shares a height with the straight part both unlifted and lifted:
+            // both meet its side alike in the plan, so the lifted slide ends where the unlifted one did.
+            else if (!UprightCapsule.TryFrom(shape, out UprightCapsule post)
+                || post.High < start.y - _moveHalfLength + lift + 1e-3f || post.Low > start.y + _moveHalfLength - 1e-3f)
+            {
+                return true;
+            }
         }
         return false;
     }
@@ -327,8 +340,12 @@ public sealed partial class PhysicsSystem
     private bool SweepShape(in Obstacle obstacle, in SupportPrimitives.Capsule capsule, JVector p, JVector delta,
         out float lambda, out JVector point, out JVector normal)
     {
-        if (_closedForms && obstacle.Upright
-            && obstacle.Box.TrySweep(p, _moveHalfLength, _moveRadius, delta, out bool met, out lambda, out point, out normal))
+        bool met = false;
+        lambda = 0f;
+        point = normal = JVector.Zero;
+        if (_closedForms
+            && ((obstacle.IsBox && obstacle.Box.TrySweep(p, _moveHalfLength, _moveRadius, delta, out met, out lambda, out point, out normal))
+                || (obstacle.IsCapsule && obstacle.Capsule.TrySweep(p, _moveHalfLength, _moveRadius, delta, out met, out lambda, out point, out normal))))
         {
             return met;
         }
@@ -371,8 +388,17 @@ public sealed partial class PhysicsSystem
         _world.DynamicTree.Query(ref _nearby, _gathered);
     }
 
-    /// <summary>An obstacle near the mover, with its upright-box form where it has one (found once per gathering).</summary>
-    private readonly record struct Obstacle(RigidBodyShape Shape, bool Upright, UprightBox Box);
+    /// <summary>An obstacle near the mover, with its upright-box or upright-capsule form where it has one (found once per gathering).</summary>
+    private readonly record struct Obstacle(RigidBodyShape Shape, bool IsBox, UprightBox Box, bool IsCapsule, UprightCapsule Capsule)
+    {
+        public static Obstacle Of(RigidBodyShape shape)
+        {
+            bool isBox = UprightBox.TryFrom(shape, out UprightBox box);
+            UprightCapsule capsule = default;
+            bool isCapsule = !isBox && UprightCapsule.TryFrom(shape, out capsule);
+            return new Obstacle(shape, isBox, box, isCapsule, capsule);
+        }
+    }
 
     /// <summary>Keeps the obstacles a query finds: solid, not the mover's own.</summary>
     private struct NearbySink(List<Obstacle> obstacles) : ISink<IDynamicTreeProxy>
@@ -383,7 +409,7 @@ public sealed partial class PhysicsSystem
         public readonly void Add(in IDynamicTreeProxy item)
         {
             if (item is RigidBodyShape shape && Pre!(shape))
-                Obstacles.Add(new Obstacle(shape, UprightBox.TryFrom(shape, out UprightBox box), box));
+                Obstacles.Add(Obstacle.Of(shape));
         }
     }
 
@@ -404,13 +430,22 @@ public sealed partial class PhysicsSystem
                 RigidBodyShape shape = obstacle.Shape;
                 if (JBoundingBox.Disjoint(shape.WorldBoundingBox, near))
                     continue;
-                if (obstacle.Upright && obstacle.Box.TrySeparation(p, _moveHalfLength, _moveRadius, out float apart, out JVector away))
+                float apart = 0f;
+                JVector away = JVector.Zero;
+                if (obstacle.IsBox && obstacle.Box.TrySeparation(p, _moveHalfLength, _moveRadius, out apart, out away))
                 {
                     if (apart >= _moveSkin * 0.5f)
                         continue;
                     pos += PhysicsConvert.ToEngine(away) * (_moveSkin - apart);
                     moved = true;
                     break;
+                }
+                // Another capsule clear of the skin is skipped; one reached into is left to the library's push, which
+                // the game's placing of characters among one another was made with.
+                if (obstacle.IsCapsule && obstacle.Capsule.TrySeparation(p, _moveHalfLength, _moveRadius, out apart, out _)
+                    && apart >= _moveSkin * 0.5f)
+                {
+                    continue;
                 }
                 RigidBody body = shape.RigidBody;
                 // The distance test is far cheaper than the penetration test, and most neighbours are clear of the skin.

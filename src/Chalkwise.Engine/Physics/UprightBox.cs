@@ -10,13 +10,6 @@ namespace Chalkwise.Engine;
 /// </summary>
 internal readonly struct UprightBox
 {
-    // Squared sine of the largest tilt still taken as upright (about 0.0006 degrees).
-    private const float TiltSquared = 1e-10f;
-
-    // Contacts are reported this far early, as the library's iterative sweep stops short of them: a capsule resting
-    // a skin off a floor or a wall then stays exactly where it is instead of creeping by rounding.
-    private const float Early = 1e-5f;
-
     private readonly float _centerX;
     private readonly float _centerZ;
     // Unit plan directions of the two level axes, and the half extents along them.
@@ -48,40 +41,29 @@ internal readonly struct UprightBox
     public static bool TryFrom(RigidBodyShape shape, out UprightBox box)
     {
         box = default;
-        JVector translation = JVector.Zero;
-        JMatrix linear = JMatrix.Identity;
-        if (shape is not BoxShape cuboid)
-        {
-            if (shape is not TransformedShape { OriginalShape: BoxShape inner } transformed)
-                return false;
-            cuboid = inner;
-            translation = transformed.Translation;
-            linear = transformed.Transformation;
-        }
-        if (shape.RigidBody is not { } body)
+        if (!ShapeFrame.TryOf(shape, out BoxShape cuboid, out ShapeFrame frame))
             return false;
-        JQuaternion turn = body.Orientation;
         JVector half = cuboid.Size * 0.5f;
-        JVector e0 = JVector.Transform(JVector.Transform(JVector.UnitX, linear), turn) * half.X;
-        JVector e1 = JVector.Transform(JVector.Transform(JVector.UnitY, linear), turn) * half.Y;
-        JVector e2 = JVector.Transform(JVector.Transform(JVector.UnitZ, linear), turn) * half.Z;
+        JVector e0 = frame.Axis(JVector.UnitX) * half.X;
+        JVector e1 = frame.Axis(JVector.UnitY) * half.Y;
+        JVector e2 = frame.Axis(JVector.UnitZ) * half.Z;
         JVector up;
         JVector a;
         JVector b;
-        if (IsVertical(e1))
+        if (ShapeFrame.IsVertical(e1))
             (up, a, b) = (e1, e0, e2);
-        else if (IsVertical(e0))
+        else if (ShapeFrame.IsVertical(e0))
             (up, a, b) = (e0, e1, e2);
-        else if (IsVertical(e2))
+        else if (ShapeFrame.IsVertical(e2))
             (up, a, b) = (e2, e0, e1);
         else
             return false;
         float lengthA = MathF.Sqrt(a.X * a.X + a.Z * a.Z);
         float lengthB = MathF.Sqrt(b.X * b.X + b.Z * b.Z);
         // A sheared box (skewed by a parent's scale) has no rectangle for a plan.
-        if (!IsLevel(a) || !IsLevel(b) || MathF.Abs(a.X * b.X + a.Z * b.Z) > 1e-4f * lengthA * lengthB)
+        if (!ShapeFrame.IsLevel(a) || !ShapeFrame.IsLevel(b) || MathF.Abs(a.X * b.X + a.Z * b.Z) > 1e-4f * lengthA * lengthB)
             return false;
-        JVector center = body.Position + JVector.Transform(translation, turn);
+        JVector center = frame.Center;
         float height = MathF.Abs(up.Y);
         box = new UprightBox(center.X, center.Z, center.Y - height, center.Y + height,
             a.X / lengthA, a.Z / lengthA, lengthA, b.X / lengthB, b.Z / lengthB, lengthB);
@@ -157,7 +139,7 @@ internal readonly struct UprightBox
             nv = (v + dv * enter - pv) / radius;
         }
         hit = true;
-        lambda = MathF.Max(0f, enter - Early / MathF.Sqrt(du * du + dv * dv));
+        lambda = MathF.Max(0f, enter - ShapeFrame.Early / MathF.Sqrt(du * du + dv * dv));
         normal = new JVector(nu * _ax + nv * _bx, 0f, nu * _az + nv * _bz);
         point = new JVector(_centerX + pu * _ax + pv * _bx, (low + high) * 0.5f, _centerZ + pu * _az + pv * _bz);
         return true;
@@ -204,7 +186,7 @@ internal readonly struct UprightBox
         if (gap > drop)
             return true;
         hit = true;
-        lambda = MathF.Max(0f, gap - Early) / drop;
+        lambda = MathF.Max(0f, gap - ShapeFrame.Early) / drop;
         normal = JVector.UnitY;
         point = new JVector(center.X, Top, center.Z);
         return true;
@@ -251,8 +233,4 @@ internal readonly struct UprightBox
         float dz = point.Z - _centerZ;
         return (dx * _ax + dz * _az, dx * _bx + dz * _bz);
     }
-
-    private static bool IsVertical(JVector v) => v.X * v.X + v.Z * v.Z <= TiltSquared * v.LengthSquared();
-
-    private static bool IsLevel(JVector v) => v.Y * v.Y <= TiltSquared * v.LengthSquared();
 }

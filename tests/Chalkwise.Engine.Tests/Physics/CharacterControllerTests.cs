@@ -242,6 +242,56 @@ public sealed class CharacterControllerTests : PhysicsFixture
         Assert.InRange(Feet.x, face - Radius - Skin - 0.02f, face - Radius);
     }
 
+    public enum Post { Pillar, Character, Stub }
+
+    [Theory]
+    // An upright capsule in the way (a pillar, another character) stops the walker a skin off it, its normal pointing
+    // back; a stub lower than the step height does not.
+    [InlineData(Post.Pillar)]
+    [InlineData(Post.Character)]
+    [InlineData(Post.Stub)]
+    public void WalkingIntoAnUprightCapsule_StopsASkinOffIt(Post post)
+    {
+        var other = new GameObject("Post");
+        other.transform.position = new Vector3(3f, 0f, 0f);
+        float radius = 0.3f;
+        switch (post)
+        {
+            case Post.Pillar:
+                CapsuleCollider pillar = other.AddComponent<CapsuleCollider>();
+                pillar.radius = radius;
+                pillar.height = 3f;
+                pillar.center = new Vector3(0f, 1.5f, 0f);
+                break;
+            case Post.Character:
+                CharacterController body = other.AddComponent<CharacterController>();
+                body.radius = radius;
+                body.height = 1.8f;
+                body.center = new Vector3(0f, 0.9f, 0f);
+                break;
+            case Post.Stub:
+                radius = 0.1f;
+                CapsuleCollider stub = other.AddComponent<CapsuleCollider>();
+                stub.radius = radius;
+                stub.height = 0.25f;
+                stub.center = new Vector3(0f, 0.125f, 0f);
+                break;
+        }
+        _walker.walk = new Vector3(2f, 0f, 0f);
+        Run.Seconds(2.5);
+
+        float apart = new Vector2(Feet.x - 3f, Feet.z).magnitude;
+        if (post == Post.Stub)
+        {
+            Assert.True(Feet.x > 3.5f, $"stopped at {Feet}");
+            return;
+        }
+        Assert.True(Feet.x < 3f, $"walked through to {Feet}");
+        Assert.InRange(apart, Radius + radius + Skin - 0.02f, Radius + radius + Skin + 0.01f);
+        ControllerColliderHit hit = _hits.controllerHits.Last(h => h.gameObject.name == "Post");
+        Assert.True(hit.normal.x < -0.95f, $"normal {hit.normal}");
+    }
+
     [Theory]
     [InlineData(0.1f, true)]
     [InlineData(0.3f, true)]
