@@ -55,6 +55,22 @@ public sealed class StoryFilmTests : IDisposable
         Assert.Empty(EngineObject.FindObjectsOfType<StoryScene>(includeInactive: true));
     }
 
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void LetterboxBars_ReachBothSidesOfTheWindow(int width, int height)
+    {
+        _run.Runtime.Input.ScreenWidth = width;
+        _run.Runtime.Input.ScreenHeight = height;
+        _run.RunFrames(1);
+        foreach (string bar in new[] { "TopBar", "CaptionPanel" })
+        {
+            Rect r = _run.FindObject(bar).GetComponent<RectTransform>()!.GetScreenRect();
+            Assert.True(r.x <= 0.5f && r.x + r.width >= width - 0.5f, $"{bar} spans {r.x}..{r.x + r.width} of {width}");
+        }
+    }
+
     [Fact]
     public void SkipButton_AnswersItsKey()
     {

@@ -66,13 +66,23 @@ public sealed partial class StoryIntroScene : SceneDefinition
         Canvas canvas = UiBuilder.Canvas(CanvasName, sortingOrder: 2);
         Transform root = canvas.transform;
         Color bar = new(0.02f, 0.02f, 0.03f, 1f);
-        UiBuilder.Image(root, "TopBar", UiRect.At(TextAnchor.UpperCenter, 0f, 0f, 1280f, 64f), UiTheme.Square, bar);
+        SpanWidth(UiBuilder.Image(root, "TopBar", UiRect.At(TextAnchor.UpperCenter, 0f, 0f, 1280f, 64f), UiTheme.Square, bar));
         Image panel = UiBuilder.Image(root, "CaptionPanel", UiRect.At(TextAnchor.LowerCenter, 0f, 0f, 1280f, 150f), UiTheme.Square, bar);
+        SpanWidth(panel);
         UiBuilder.Text(panel.transform, "Caption", UiRect.Fill(120f, 120f, 22f, 22f), "",
             UiTheme.Body with { fontSize = 30, color = UiTheme.Chalk, alignment = TextAnchor.UpperLeft });
         film.Panel = panel;
         film.Skip = UiBuilder.Button(root, "SkipButton", UiRect.At(TextAnchor.UpperRight, -24f, -8f, 200f, 48f), "SKIP", SkipKey,
             ButtonKind.Secondary);
+    }
+
+    /// <summary>Stretches a bar across its canvas, so the letterbox reaches both sides of a window wider than 16:9.</summary>
+    private static void SpanWidth(Image bar)
+    {
+        RectTransform rt = bar.rectTransform;
+        rt.anchorMin = new Vector2(0f, rt.anchorMin.y);
+        rt.anchorMax = new Vector2(1f, rt.anchorMax.y);
+        rt.sizeDelta = new Vector2(0f, rt.sizeDelta.y);
     }
 
     private static void BuildDirector(StoryFilm film)
