@@ -57,6 +57,7 @@ public class AdOverlay : Behaviour
     private UISystem _ui = null!;
     private GuiSystem _gui = null!;
 
+    // The scene keeps the overlay across loads (a keep-alive beside it); a second copy is not wanted.
     public override void Awake()
     {
         foreach (AdOverlay other in FindObjectsOfType<AdOverlay>(includeInactive: true))
@@ -67,7 +68,6 @@ public class AdOverlay : Behaviour
                 return;
             }
         }
-        DontDestroyOnLoad(gameObject);
     }
 
     public override void Start()

@@ -1,5 +1,6 @@
 using Chalkwise.Game.Ads;
 using Chalkwise.Game.Scenes.Shared;
+using Chalkwise.Game.World;
 
 namespace Chalkwise.Game.Scenes.Startup;
 
@@ -39,6 +40,7 @@ public static class AdsSetup
         Canvas canvas = UiBuilder.Canvas("AdOverlay", OverlaySortingOrder);
         // The ads sit in front of the whole game, the immediate-mode GUI included, as a platform's ad view would.
         canvas.aboveGui = true;
+        canvas.gameObject.AddComponent<DontDestroyOnloadC>();
         AdOverlay overlay = canvas.gameObject.AddComponent<AdOverlay>();
         Transform root = canvas.transform;
 
