@@ -16,15 +16,16 @@ public sealed partial class PhysicsSystem
 
     private RigidBody? _mover;
     private DynamicTree.SweepCastFilterPre? _sweepPre;
-    private NearbySink _nearby = new(new List<Obstacle>());
+    // Room for a crowded spot from the start: a list that grows in play allocates in the frame it grows.
+    private NearbySink _nearby = new(new List<Obstacle>(64));
     // What the last gathering covered, for which mover, at which count of the world's changes: while nothing else
     // moves, appears or goes, a mover still inside it has the same obstacles near it, so it need not walk the tree.
     private RigidBody? _gatheredFor;
     private JBoundingBox _gathered;
     private int _gatheredAt;
     private bool _closedForms = true;
-    private readonly List<SweepHit> _moveHits = new();
-    private readonly List<Behaviour> _hitListeners = new();
+    private readonly List<SweepHit> _moveHits = new(16);
+    private readonly List<Behaviour> _hitListeners = new(8);
     private ControllerColliderHit? _controllerHit;
     private int _moveDepth;
     private float _moveRadius;
