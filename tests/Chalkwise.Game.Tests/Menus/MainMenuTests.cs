@@ -54,6 +54,7 @@ public sealed class MainMenuTests : IDisposable
     [InlineData("MenuCanvas/DailyButton", "MenuDialogs/DailyPanel")]
     [InlineData("MenuCanvas/ModesButton", "MenuDialogs/CnvFreeMode")]
     [InlineData("MenuCanvas/ExitButton", "MenuDialogs/ExitScreen")]
+    [InlineData("MenuCanvas/ResetButton", "MenuDialogs/ResetScreen")]
     public void Escape_ClosesTheDialogAButtonOpened(string opener, string dialog)
     {
         Open(p => Consented(p.Set(PrefKeys.OnBoardIn, 1)));
@@ -228,11 +229,32 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void ResetKey_AsksFirst_AndPressedAgainErasesNothing()
+    {
+        Open(p => Consented(p.Set(PrefKeys.TotalScore, 900).Set(PrefKeys.SavedQuest, 4).Set(PrefKeys.OnBoardIn, 1)));
+        _run.RunUntil("the menu", () => MenuShowing, 12);
+        for (int i = 0; i < 2; i++)
+        {
+            _run.Platform.InputFeed = input => input.TapKey(KeyCode.X);
+            _run.RunFrames(1);
+            _run.Platform.InputFeed = null;
+            _run.RunFrames(1);
+        }
+        Assert.True(_run.Active("MenuDialogs/ResetScreen"));
+        Assert.DoesNotContain(LevelEvents.GameReset, _run.Events);
+        Assert.Equal(900, _run.Prefs.Get(PrefKeys.TotalScore));
+        Assert.Equal(4, _run.Prefs.Get(PrefKeys.SavedQuest));
+    }
+
+    [Fact]
     public void Reset_DeletesEveryKey_ReloadsAsAFreshInstall_AndStillSendsItsEvent()
     {
         Open(p => Consented(p.Set(PrefKeys.TotalScore, 900).Set(PrefKeys.SavedQuest, 4).Set(PrefKeys.OnBoardIn, 1)));
         _run.RunFrames(1);
         _run.Press("MenuCanvas/ResetButton");
+        Assert.True(_run.Active("MenuDialogs/ResetScreen"));
+        Assert.Equal(900, _run.Prefs.Get(PrefKeys.TotalScore));
+        _run.Press("MenuDialogs/ResetScreen/Card/Yes");
         Assert.Contains(LevelEvents.GameReset, _run.Events);
         _run.RunFrames(2);
         Assert.False(_run.Prefs.Has(PrefKeys.TotalScore));

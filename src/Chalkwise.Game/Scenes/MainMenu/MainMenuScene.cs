@@ -19,6 +19,7 @@ public sealed partial class MainMenuScene : SceneDefinition
     public const string PrivacyCanvasName = "PrivacyCanvas";
     public const string DialogsCanvasName = "MenuDialogs";
     public const string StoryButtonName = "StoryButton";
+    public const string ResetScreenName = "ResetScreen";
     public const KeyCode StoryKey = KeyCode.S;
 
     public const string MailTo = "support@chalkwise.games";
@@ -146,7 +147,18 @@ public sealed partial class MainMenuScene : SceneDefinition
         Button reset = UiBuilder.Button(root, "ResetButton", UiRect.Centre(380f, 72f, 0f, -150f), "RESET PROGRESS", KeyCode.X,
             ButtonKind.Secondary);
         reset.gameObject.GetComponentInChildren<Text>(true)!.fontSize = UiTheme.SmallSize;
-        reset.onClick.AddListener(() => menu.Reset(null));
+        // One press must not wipe every level and coin: the button asks first, and only ERASE resets.
+        GameObject confirm = MenuParts.Dialog(dialogs, ResetScreenName, 620f, 320f, "Erase all progress?",
+            "Every level, coin and teacher goes; the game starts over as on a fresh install.", out Transform resetCard);
+        Button erase = UiBuilder.Button(resetCard, "Yes", UiRect.At(TextAnchor.LowerCenter, -150f, UiTheme.Margin, 260f, 80f), "ERASE",
+            KeyCode.Y, ButtonKind.Danger);
+        erase.onClick.AddListener(() => menu.Reset(null));
+        Button keep = UiBuilder.Button(resetCard, "No", UiRect.At(TextAnchor.LowerCenter, 150f, UiTheme.Margin, 260f, 80f), "KEEP",
+            KeyCode.Escape);
+        keep.onClick.AddListener(menu.Play_ButtonClickSound);
+        keep.onClick.AddListener(() => confirm.SetActive(false));
+        reset.onClick.AddListener(menu.Play_ButtonClickSound);
+        reset.onClick.AddListener(() => confirm.SetActive(true));
 
         var modeSelect = new GameObject("ModeSelect");
         Modes mode = modeSelect.AddComponent<Modes>();
