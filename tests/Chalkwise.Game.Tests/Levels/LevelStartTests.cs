@@ -69,11 +69,18 @@ public sealed class LevelStartTests : IDisposable
         Assert.True(q.canvas.activeInHierarchy);
     }
 
-    // Quest 1's walker crosses the room while the teacher is at the board: its third-person camera opens toward the class.
-    [Fact]
-    public void QuestOnesThirdPersonCamera_OpensLookingOverTheTeacherTowardTheClass()
+    // The culprits of the third-person classroom quests act behind the teacher at the board: the camera opens toward
+    // the class, which it keeps showing once the teacher turns to it.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void ThirdPersonClassroomCameras_OpenLookingOverTheTeacherTowardTheClass(int quest)
     {
-        _run = SceneHarness.Start(SceneNames.MainScene, prefs: p => p.Set(PrefKeys.Tutorial, 1).Set(PrefKeys.Quest, 1));
+        _run = SceneHarness.Start(SceneNames.MainScene, prefs: p => p.Set(PrefKeys.Tutorial, 1).Set(PrefKeys.Quest, quest));
         _run.RunFrames(1);
         QuestManager q = QuestManager.inst!;
         _run.RunUntil("the info box's OK", () => q.infoBoxOk!.gameObject.activeInHierarchy, 30);

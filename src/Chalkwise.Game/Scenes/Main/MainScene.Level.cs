@@ -178,10 +178,16 @@ public sealed partial class MainScene
         follow.wallMargin = 0.3f;
         scene.MainCamera.AddComponent<AudioListener>();
         quest.mainCam = scene.MainCamera;
-        // Quest 1's walker crosses the room behind the teacher at the board: the camera looks over the teacher
-        // toward the class, the way the teacher faces when turned to it.
+        // In the classroom quests without the first-person camera the culprit acts behind the teacher at the board
+        // (quest 1's walker crosses the room, others sneak off or throw): the camera looks over the teacher toward
+        // the class, the way the teacher faces when turned to it. The rig does not turn with the teacher, so a
+        // camera opened toward the board would show the teacher's face, not the class, after the turn.
         quest.openingCameraHeading = new float?[MainSceneContext.QuestCount];
-        quest.openingCameraHeading[1] = ClassHeading;
+        for (int q = 0; q < MainSceneContext.StoryQuests; q++)
+        {
+            if (QuestSetup.For(q) is { FirstPersonAfterCutscene: false })
+                quest.openingCameraHeading[q] = ClassHeading;
+        }
         rig.cams = scene.CameraRig;
         rig.freelookcam = scene.MainCamera;
 
