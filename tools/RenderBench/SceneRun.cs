@@ -14,14 +14,12 @@ internal static class SceneRun
 {
     private const int Frames = 600;
 
+    private static readonly string s_dataFolder = Path.Combine(Path.GetTempPath(), "chalkwise-renderbench-" + Environment.ProcessId);
+
     public static int Measure(string sceneName, string? scriptPath)
     {
-        var window = new RaylibPlatform(fixedFrameTime: true);
-        var input = new ScriptInput();
-        string data = Path.Combine(Path.GetTempPath(), "chalkwise-renderbench-" + Environment.ProcessId);
-        using var runtime = new Runtime(new ScriptedPlatform(window, input), new RuntimeOptions { DataDir = data });
-        GameScenes.RegisterAll(runtime.Scenes.Registry);
-        window.Open(runtime);
+        (RaylibPlatform window, ScriptInput input, Runtime opened) = OpenWindow();
+        using Runtime runtime = opened;
         if (!runtime.Scenes.LoadNow(sceneName))
         {
             Console.Error.WriteLine($"no scene named '{sceneName}'");
@@ -59,7 +57,7 @@ internal static class SceneRun
         Console.WriteLine($"drawing and presenting: median {Median(drawing):0.00} ms");
         Console.WriteLine($"allocated: {allocated / (double)Frames:0.0} B a frame ({allocatingFrames} of {Frames} frames allocated)");
         window.Dispose();
-        Directory.Delete(data, recursive: true);
+        Directory.Delete(s_dataFolder, recursive: true);
         return 0;
     }
 
@@ -69,12 +67,8 @@ internal static class SceneRun
     /// </summary>
     public static int MeasureLoad(string sceneName, string through)
     {
-        var window = new RaylibPlatform(fixedFrameTime: true);
-        var input = new ScriptInput();
-        string data = Path.Combine(Path.GetTempPath(), "chalkwise-renderbench-" + Environment.ProcessId);
-        using var runtime = new Runtime(new ScriptedPlatform(window, input), new RuntimeOptions { DataDir = data });
-        GameScenes.RegisterAll(runtime.Scenes.Registry);
-        window.Open(runtime);
+        (RaylibPlatform window, _, Runtime opened) = OpenWindow();
+        using Runtime runtime = opened;
         for (int pass = 1; pass <= 2; pass++)
         {
             if (!runtime.Scenes.LoadNow(through))
@@ -96,7 +90,7 @@ internal static class SceneRun
             Console.WriteLine($"pass {pass}{(pass == 1 ? " (cold)" : "")}: {frames.Count} frames of {through}, {frames.Sum():0.0} ms, the longest {frames[longest]:0.0} ms (frame {longest + 1}), then {sceneName}'s first frame {firstMs:0.0} ms");
         }
         window.Dispose();
-        Directory.Delete(data, recursive: true);
+        Directory.Delete(s_dataFolder, recursive: true);
         return 0;
     }
 
@@ -107,5 +101,16 @@ internal static class SceneRun
         double[] sorted = (double[])values.Clone();
         Array.Sort(sorted);
         return sorted[(int)(p * (sorted.Length - 1))];
+    }
+
+    /// <summary>The game's runtime in an open window, its frames at a fixed step, with a data folder of its own.</summary>
+    private static (RaylibPlatform Window, ScriptInput Input, Runtime Runtime) OpenWindow()
+    {
+        var window = new RaylibPlatform(fixedFrameTime: true);
+        var input = new ScriptInput();
+        var runtime = new Runtime(new ScriptedPlatform(window, input), new RuntimeOptions { DataDir = s_dataFolder });
+        GameScenes.RegisterAll(runtime.Scenes.Registry);
+        window.Open(runtime);
+        return (window, input, runtime);
     }
 }
