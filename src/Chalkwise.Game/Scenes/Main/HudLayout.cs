@@ -41,8 +41,9 @@ public static class HudLayout
     public static readonly UiRect Hit = UiRect.At(TextAnchor.LowerLeft, 290f, 40f, 150f, 84f);
     public static readonly UiRect Pounce = UiRect.At(TextAnchor.LowerLeft, 290f, 140f, 170f, 70f);
     public static readonly UiRect Aim = UiRect.At(TextAnchor.UpperCenter, 215f, -24f, 150f, 56f);
-    // The town's look-around view, in the row of fly and drive; its tilt switch takes the aim's place while it shows.
-    public static readonly UiRect Look = UiRect.At(TextAnchor.UpperRight, -420f, -404f, 150f, 70f);
+    // The town's look-around view beside the aim, clear of the middle of the view where the fights are; its tilt
+    // switch takes the aim's place while it shows.
+    public static readonly UiRect Look = UiRect.At(TextAnchor.UpperCenter, 380f, -24f, 150f, 56f);
 
     // At the wheel: gas and brake on the right, steering on the left, the speedometer between.
     public static readonly UiRect Gas = UiRect.At(TextAnchor.LowerRight, -40f, 40f, 150f, 120f);

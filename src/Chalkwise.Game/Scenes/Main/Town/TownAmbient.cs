@@ -167,10 +167,7 @@ public sealed partial class MainScene
         Button back = UiBuilder.Button(views, "LookBack", HudLayout.Look, "BACK", LookKey, ButtonKind.Secondary);
         Button tilt = UiBuilder.Button(views, "LookTilt", HudLayout.Aim, "TILT", LookTiltKey, ButtonKind.Secondary);
         foreach (Button b in (Button[])[look, back])
-        {
             b.gameObject.GetComponentInChildren<Text>(true)!.fontSize = UiTheme.SmallSize;
-            BelowMinimap(b, views, SecondRowBelowMap);
-        }
         back.gameObject.SetActive(false);
         tilt.gameObject.SetActive(false);
         foreach (TeacherParts teacher in scene.Teachers)
