@@ -140,7 +140,8 @@ public sealed partial class MainScene
         return models;
     }
 
-    private static GameObject Part(Transform parent, string name, PrimitiveMesh mesh, Vector3 localPosition, Vector3 size, Color color)
+    /// <summary>A shape that is only seen, placed in its parent's space.</summary>
+    internal static GameObject Part(Transform parent, string name, PrimitiveMesh mesh, Vector3 localPosition, Vector3 size, Color color)
     {
         var part = new GameObject(name);
         part.transform.SetParent(parent, false);

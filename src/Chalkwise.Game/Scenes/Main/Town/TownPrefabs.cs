@@ -34,8 +34,8 @@ public static class TownPrefabs
         shell.transform.localScale = CarBodySize;
         Paint(shell, PrimitiveMesh.Cube, paint);
         shell.AddComponent<BoxCollider>();
-        Part("Cabin", car.transform, PrimitiveMesh.Cube, new Vector3(0f, 1.72f, -0.3f), new Vector3(1.7f, 0.66f, 2.1f), s_glassColor);
-        Part("Roof", car.transform, PrimitiveMesh.Cube, new Vector3(0f, 2.07f, -0.3f), new Vector3(1.76f, 0.06f, 2.16f), paint);
+        MainScene.Part(car.transform, "Cabin", PrimitiveMesh.Cube, new Vector3(0f, 1.72f, -0.3f), new Vector3(1.7f, 0.66f, 2.1f), s_glassColor);
+        MainScene.Part(car.transform, "Roof", PrimitiveMesh.Cube, new Vector3(0f, 2.07f, -0.3f), new Vector3(1.76f, 0.06f, 2.16f), paint);
 
         VehicleController drive = car.AddComponent<VehicleController>();
         drive.halfLength = CarBodySize.z / 2f;
@@ -50,13 +50,13 @@ public static class TownPrefabs
             anchor.transform.localPosition = corners[i];
             drive.wheels[i] = anchor.transform;
             float d = drive.wheelRadius * 2f;
-            Transform tyre = Part(names[i], car.transform, PrimitiveMesh.Cylinder, corners[i] - new Vector3(0f, drive.suspensionLength, 0f),
+            Transform tyre = MainScene.Part(car.transform, names[i], PrimitiveMesh.Cylinder, corners[i] - new Vector3(0f, drive.suspensionLength, 0f),
                 new Vector3(d, 0.14f, d), s_tyreColor).transform;
             tyre.localEulerAngles = new Vector3(0f, 0f, 90f);
             drive.wheelModels[i] = tyre;
         }
 
-        GameObject marker = Part(ObjectNames.Pointer, car.transform, PrimitiveMesh.Sphere, new Vector3(0f, 3.2f, 0f), new Vector3(0.5f, 0.5f, 0.5f),
+        GameObject marker = MainScene.Part(car.transform, ObjectNames.Pointer, PrimitiveMesh.Sphere, new Vector3(0f, 3.2f, 0f), new Vector3(0.5f, 0.5f, 0.5f),
             Color.FromHex("F5B323"));
         marker.GetComponent<MeshRenderer>()!.sharedMaterial.emission = Color.FromHex("7A5200");
         Pointer bob = marker.AddComponent<Pointer>();
@@ -67,23 +67,13 @@ public static class TownPrefabs
         guide.transform.SetParent(car.transform, false);
         guide.transform.localPosition = new Vector3(0f, 2.9f, 0f);
         Color arrowColor = Color.FromHex("3FB950");
-        Part("Shaft", guide.transform, PrimitiveMesh.Cube, new Vector3(0f, 0f, -0.2f), new Vector3(0.3f, 0.12f, 1.2f), arrowColor);
-        Part("Head", guide.transform, PrimitiveMesh.Cube, new Vector3(0f, 0f, 0.45f), new Vector3(0.6f, 0.12f, 0.6f), arrowColor)
+        MainScene.Part(guide.transform, "Shaft", PrimitiveMesh.Cube, new Vector3(0f, 0f, -0.2f), new Vector3(0.3f, 0.12f, 1.2f), arrowColor);
+        MainScene.Part(guide.transform, "Head", PrimitiveMesh.Cube, new Vector3(0f, 0f, 0.45f), new Vector3(0.6f, 0.12f, 0.6f), arrowColor)
             .transform.localEulerAngles = new Vector3(0f, 45f, 0f);
         arrow pointing = guide.AddComponent<arrow>();
         pointing.destination = destination;
         guide.SetActive(false);
         return car;
-    }
-
-    private static GameObject Part(string name, Transform parent, PrimitiveMesh mesh, Vector3 localPosition, Vector3 size, Color color)
-    {
-        var part = new GameObject(name);
-        part.transform.SetParent(parent, false);
-        part.transform.localPosition = localPosition;
-        part.transform.localScale = size;
-        Paint(part, mesh, color);
-        return part;
     }
 
     private static void Paint(GameObject part, PrimitiveMesh mesh, Color color)
